@@ -1,0 +1,14 @@
+namespace RouletteApp.Composition;
+
+/// <summary>What a deployment may set. A feature's options are a class beside its logic and a property here.</summary>
+public record ClientSettings
+{
+    /// <summary>The REST server's base address. With none, the practice server is used.</summary>
+    public Uri? Server { get; set; }
+
+    /// <summary>The game server's address; the REST server's root when unset.</summary>
+    public Uri? Socket { get; set; }
+
+    /// <summary>Writes tickets as PDF files instead of printing them.</summary>
+    public bool PrintToPdf { get; set; }
+}

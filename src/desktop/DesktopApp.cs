@@ -1,0 +1,48 @@
+using System.Runtime.InteropServices;
+using App.Socket;
+using RouletteApp.Composition;
+using RouletteApp.Desktop.Settings;
+using RouletteApp.Desktop.Storage;
+using RouletteApp.Desktop.Window;
+
+namespace RouletteApp.Desktop;
+
+/// <summary>Builds the desktop's side of the platform and runs the client in a window until that closes.</summary>
+internal static class DesktopApp
+{
+    public static void Run(DesktopSettings settings)
+    {
+        var folders = UserFolders.Resolve(settings.DataDir);
+        using var log = new FileLog(folders.Logs, TimeProvider.System);
+        using var dispatcher = new MainThreadDispatcher(log);
+        SynchronizationContext.SetSynchronizationContext(dispatcher);
+
+        using var window = new AppWindow(settings.Renderer, log);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, window);
+        using var interrupt = QuitOn(PosixSignal.SIGINT, window);
+        using var preferences = new PreferencesFile(Path.Combine(folders.Data, "preferences.json"), log);
+        var platform = new DevicePlatform
+        {
+            Clock = TimeProvider.System,
+            Random = new Random(),
+            Log = log,
+            Work = new BackgroundWork(),
+            Folders = folders,
+            Preferences = preferences,
+            Screen = window,
+            Lifecycle = window,
+            Clipboard = new SdlClipboard(),
+        };
+
+        using var client = new RouletteClient(platform, dispatcher);
+        client.Start();
+        new FrameLoop(window, client, platform.Clock).Run();
+    }
+
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, AppWindow window) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            window.Quit();
+        });
+}

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Microsoft.Extensions.Logging;
+global using RouletteApp.Platform;

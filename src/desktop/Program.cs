@@ -1,0 +1,17 @@
+using RouletteApp.Desktop;
+using RouletteApp.Desktop.Settings;
+
+try
+{
+    if (CommandLine.Parse(args) is { } options)
+    {
+        DesktopApp.Run(SettingsLoader.Load(options, Environment.GetEnvironmentVariables()));
+    }
+
+    return 0;
+}
+catch (StartupException problem)
+{
+    Console.Error.WriteLine(problem.Message);
+    return 1;
+}

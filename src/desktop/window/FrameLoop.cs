@@ -1,0 +1,84 @@
+using RouletteApp.Composition;
+using static SDL.SDL3;
+
+namespace RouletteApp.Desktop.Window;
+
+/// <summary>Runs frames at up to 60 a second while anything happens, and sleeps while nothing does.</summary>
+internal sealed class FrameLoop(AppWindow window, RouletteClient client, TimeProvider clock)
+{
+    private const double FrameSeconds = 1.0 / 60;
+
+    /// <summary>Even a still app has time-outs that count frame time.</summary>
+    private const double IdleSeconds = 0.1;
+
+    private readonly WindowEvents _events = new(window, client.Stage);
+    private readonly long _start = clock.GetTimestamp();
+    private double _lastFrame = -1;
+
+    private double Now => clock.GetElapsedTime(_start).TotalSeconds;
+
+    public void Run()
+    {
+        client.Dispatcher.WorkPosted += AppWindow.Wake;
+        while (!window.IsQuitting)
+        {
+            RunFrame();
+            Rest();
+        }
+
+        client.Dispatcher.WorkPosted -= AppWindow.Wake;
+    }
+
+    private static unsafe bool WaitForEvent(double seconds) => seconds > 0 && SDL_WaitEventTimeout(null, (int)Math.Ceiling(seconds * 1000));
+
+    private void RunFrame()
+    {
+        // Frames keep to their beat as long as they are not a whole beat late.
+        _lastFrame = Now - _lastFrame < 2 * FrameSeconds ? Math.Min(Now, _lastFrame + FrameSeconds) : Now;
+        client.Stage.BeginFrame();
+        _events.HandlePending();
+        client.Stage.SetViewport(window.PixelSize, window.Orientation);
+        client.Update();
+        if (!window.IsMinimized && client.Stage.PrepareDraw())
+        {
+            Draw();
+        }
+    }
+
+    private void Draw()
+    {
+        var stage = client.Stage;
+        if (window.Surface.Acquire(stage.PixelSize, out var isBlank) is not { } canvas)
+        {
+            return;
+        }
+
+        if (isBlank)
+        {
+            stage.InvalidateAll();
+            stage.PrepareDraw();
+        }
+
+        stage.Draw(canvas);
+        window.Surface.Present(stage.Damage);
+        stage.Damage.Clear();
+    }
+
+    private void Rest()
+    {
+        // Until the next frame may start, input and posted work are served at once and drawn by that frame.
+        var disturbed = false;
+        while (!window.IsQuitting && WaitForEvent(_lastFrame + FrameSeconds - Now))
+        {
+            _events.HandlePending();
+            client.Dispatcher.RunPending();
+            disturbed = true;
+        }
+
+        if (!disturbed)
+        {
+            var quiet = window.IsMinimized ? IdleSeconds : Math.Min(IdleSeconds, client.Stage.SecondsUntilNextWork);
+            WaitForEvent(_lastFrame + quiet - Now);
+        }
+    }
+}

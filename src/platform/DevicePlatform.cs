@@ -1,0 +1,28 @@
+using Microsoft.Extensions.Logging;
+
+namespace RouletteApp.Platform;
+
+/// <summary>
+/// Everything the client needs of the device it runs on. Only the composition root reads this; a controller is handed
+/// the few services it uses.
+/// </summary>
+public sealed record DevicePlatform
+{
+    public required TimeProvider Clock { get; init; }
+
+    public required Random Random { get; init; }
+
+    public required ILogger Log { get; init; }
+
+    public required BackgroundWork Work { get; init; }
+
+    public required AppFolders Folders { get; init; }
+
+    public required IPreferences Preferences { get; init; }
+
+    public required IScreen Screen { get; init; }
+
+    public required IAppLifecycle Lifecycle { get; init; }
+
+    public required IClipboard Clipboard { get; init; }
+}

@@ -1,0 +1,46 @@
+namespace RouletteApp.Platform;
+
+/// <summary>
+/// Counts the real work under way off the UI thread (disk, decoding, devices). A controlled clock stands still while
+/// there is any, so that no time-out fires just because the machine is slow.
+/// </summary>
+public sealed class BackgroundWork
+{
+    private int _running;
+
+    public bool IsBusy => Volatile.Read(ref _running) > 0;
+
+    /// <summary>Counts as work until the result is disposed.</summary>
+    public IDisposable Begin()
+    {
+        Interlocked.Increment(ref _running);
+        return new Scope(this);
+    }
+
+    /// <summary>Runs on the thread pool. The work counts until its caller is back on its own thread.</summary>
+    public async Task<T> RunAsync<T>(Func<T> work)
+    {
+        using var scope = Begin();
+        return await Task.Run(work);
+    }
+
+    /// <inheritdoc cref="RunAsync{T}"/>
+    public async Task RunAsync(Action work)
+    {
+        using var scope = Begin();
+        await Task.Run(work);
+    }
+
+    private sealed class Scope(BackgroundWork owner) : IDisposable
+    {
+        private int _ended;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _ended, 1) == 0)
+            {
+                Interlocked.Decrement(ref owner._running);
+            }
+        }
+    }
+}

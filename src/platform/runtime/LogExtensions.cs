@@ -1,0 +1,34 @@
+using Microsoft.Extensions.Logging;
+
+namespace RouletteApp.Platform;
+
+/// <summary>One line per event, starting with its component in brackets: "[Wallet] Loaded".</summary>
+public static class LogExtensions
+{
+    public static void Info(this ILogger log, string line) => Write(log, LogLevel.Information, line, null);
+
+    public static void Warn(this ILogger log, string line) => Write(log, LogLevel.Warning, line, null);
+
+    /// <summary>Pass the exception only when it is a defect of ours: a test that logs one fails.</summary>
+    public static void Error(this ILogger log, string line, Exception? defect = null) => Write(log, LogLevel.Error, line, defect);
+
+    /// <summary>Lets a task run on unawaited. An exception that escapes it is logged, not lost.</summary>
+    public static async void Forget(this Task task, ILogger log)
+    {
+        try
+        {
+            await task;
+        }
+        catch (OperationCanceledException)
+        {
+            // Whoever cancelled it wanted it to end.
+        }
+        catch (Exception exception)
+        {
+            log.Error($"[App] Unexpected error: {exception.Message}", exception);
+        }
+    }
+
+    private static void Write(ILogger log, LogLevel level, string line, Exception? exception) =>
+        log.Log(level, default, line, exception, static (text, _) => text);
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace RouletteApp.Platform;
+
+/// <summary>A small key-value store. Changes last beyond this run once <see cref="Save"/> is called.</summary>
+public interface IPreferences
+{
+    string? GetString(string key);
+
+    void SetString(string key, string value);
+
+    void DeleteKey(string key);
+
+    void Save();
+}
+
+public static class PreferencesExtensions
+{
+    public static bool HasKey(this IPreferences preferences, string key) => preferences.GetString(key) is not null;
+
+    public static int GetInt(this IPreferences preferences, string key, int fallback = 0) =>
+        int.TryParse(preferences.GetString(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
+
+    public static void SetInt(this IPreferences preferences, string key, int value) =>
+        preferences.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+}

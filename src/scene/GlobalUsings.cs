@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using RouletteApp.Platform;
+global using SkiaSharp;

@@ -1,0 +1,71 @@
+namespace RouletteApp.Scene;
+
+/// <summary>A rounded rectangle with a fill, a border inside its edge and a glow around it.</summary>
+public sealed record BoxStyle : IArtwork
+{
+    /// <summary>As <see cref="Radius"/>, makes a pill or a circle.</summary>
+    public const float Round = 10_000;
+
+    public SKColor Color { get; init; }
+
+    public Gradient? Gradient { get; init; }
+
+    public float Radius { get; init; }
+
+    public SKColor Border { get; init; }
+
+    public float BorderWidth { get; init; } = 1.5f;
+
+    public SKColor Glow { get; init; }
+
+    /// <summary>How far the glow reaches.</summary>
+    public float GlowSize { get; init; }
+
+    public float Bleed => GlowSize;
+
+    /// <summary>Gradients and blurs are too slow to draw in every frame.</summary>
+    internal bool NeedsBaking => Gradient is not null || GlowSize > 0;
+
+    public float RadiusIn(SKRect rect) => Math.Min(Radius, Math.Min(rect.Width, rect.Height) / 2);
+
+    public void Draw(SKCanvas canvas, SKRect rect)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        var radius = RadiusIn(rect);
+        if (GlowSize > 0)
+        {
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, GlowSize / 3);
+            (paint.Color, paint.MaskFilter) = (Glow, blur);
+            canvas.DrawRoundRect(rect, radius, radius, paint);
+            paint.MaskFilter = null;
+        }
+
+        if (Gradient is { } gradient)
+        {
+            using var shader = gradient.CreateShader(rect);
+            (paint.Color, paint.Shader, paint.IsDither) = (SKColors.White, shader, true);
+            canvas.DrawRoundRect(rect, radius, radius, paint);
+            paint.Shader = null;
+        }
+
+        DrawFlatParts(canvas, rect, paint, alpha: 1);
+    }
+
+    internal void DrawFlatParts(SKCanvas canvas, SKRect rect, SKPaint paint, float alpha)
+    {
+        var radius = RadiusIn(rect);
+        if (Gradient is null && Color.Alpha > 0)
+        {
+            paint.Color = Color.Fade(alpha);
+            canvas.DrawRoundRect(rect, radius, radius, paint);
+        }
+
+        if (Border.Alpha > 0)
+        {
+            radius = Math.Max(0, radius - BorderWidth / 2);
+            (paint.Color, paint.IsStroke, paint.StrokeWidth) = (Border.Fade(alpha), true, BorderWidth);
+            canvas.DrawRoundRect(rect.Grow(-BorderWidth / 2), radius, radius, paint);
+            paint.IsStroke = false;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+
+namespace RouletteApp.Scene;
+
+/// <summary>The pixels to repaint, as a few rectangles that do not overlap. Each costs one walk of the tree.</summary>
+public sealed class DamageRegion
+{
+    private const int MaxAreas = 12;
+
+    private readonly List<SKRectI> _areas = [];
+
+    public bool IsEmpty => _areas.Count == 0;
+
+    public ReadOnlySpan<SKRectI> Areas => CollectionsMarshal.AsSpan(_areas);
+
+    public void Clear() => _areas.Clear();
+
+    internal void Add(SKRect rect)
+    {
+        if (rect.HasArea())
+        {
+            // Smoothed edges and pictures snapped to the pixel grid reach a pixel further.
+            Absorb(SKRectI.Ceiling(rect.Grow(1.5f), outwards: true));
+        }
+    }
+
+    internal void ClampTo(SKSizeI screen)
+    {
+        for (var i = 0; i < _areas.Count; i++)
+        {
+            _areas[i] = SKRectI.Intersect(_areas[i], SKRectI.Create(screen));
+        }
+
+        _areas.RemoveAll(static area => area.Width <= 0 || area.Height <= 0);
+    }
+
+    private static int PixelsOf(SKRectI area) => area.Width * area.Height;
+
+    private void Absorb(SKRectI area)
+    {
+        while (FindPartner(area) is var index and >= 0)
+        {
+            area = SKRectI.Union(area, _areas[index]);
+            _areas.RemoveAt(index);
+        }
+
+        _areas.Add(area);
+    }
+
+    /// <summary>An area that overlaps this one or, when the list is full, the one that wastes least when joined.</summary>
+    private int FindPartner(SKRectI area)
+    {
+        var (cheapest, leastWaste) = (-1, int.MaxValue);
+        for (var i = 0; i < _areas.Count; i++)
+        {
+            if (_areas[i].IntersectsWith(area))
+            {
+                return i;
+            }
+
+            var waste = PixelsOf(SKRectI.Union(area, _areas[i])) - PixelsOf(_areas[i]);
+            if (waste < leastWaste)
+            {
+                (cheapest, leastWaste) = (i, waste);
+            }
+        }
+
+        return _areas.Count < MaxAreas ? -1 : cheapest;
+    }
+}

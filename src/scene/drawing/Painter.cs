@@ -1,0 +1,219 @@
+namespace RouletteApp.Scene;
+
+/// <summary>Draws for one node at a time, in that node's coordinates and with its opacity. It allocates nothing.</summary>
+public sealed class Painter : IDisposable
+{
+    private const int MaxTints = 2048;
+
+    private readonly BakeCache _bakes = new();
+    private readonly SKPaint _paint = new() { IsAntialias = true };
+    private readonly SKPaint _imagePaint = new();
+    private readonly SKRoundRect _mask = new();
+    private readonly Stack<SKRect> _clips = new();
+    private readonly Dictionary<uint, SKColorFilter> _tints = [];
+    private Matrix3x2 _matrix;
+    private float _scale = 1;
+    private SKCanvas _canvas = null!;
+    private bool _canvasHasMatrix;
+
+    /// <summary>For what the methods here cannot draw. Leave its state as you found it, and honour <see cref="Alpha"/>.</summary>
+    public SKCanvas Canvas
+    {
+        get
+        {
+            if (!_canvasHasMatrix)
+            {
+                _canvasHasMatrix = true;
+                _canvas.SetMatrix(new SKMatrix(_matrix.M11, _matrix.M21, _matrix.M31, _matrix.M12, _matrix.M22, _matrix.M32, 0, 0, 1));
+            }
+
+            return _canvas;
+        }
+    }
+
+    public float Alpha { get; private set; }
+
+    /// <summary>The pixels that can still change.</summary>
+    internal SKRect ScreenClip { get; private set; }
+
+    /// <summary>The shared paint, set to fill with a colour. It is good until the next call on this painter.</summary>
+    public SKPaint Fill(SKColor color)
+    {
+        (_paint.Color, _paint.IsStroke) = (color.Fade(Alpha), false);
+        return _paint;
+    }
+
+    /// <summary>The shared paint, set to draw lines. It is good until the next call on this painter.</summary>
+    public SKPaint Stroke(SKColor color, float width, SKStrokeCap cap = SKStrokeCap.Butt)
+    {
+        (_paint.Color, _paint.IsStroke, _paint.StrokeWidth, _paint.StrokeCap) = (color.Fade(Alpha), true, width, cap);
+        return _paint;
+    }
+
+    public void DrawBox(BoxStyle style, SKRect rect)
+    {
+        if (style.NeedsBaking)
+        {
+            DrawArtwork(style, rect, SKColors.White);
+        }
+        else
+        {
+            style.DrawFlatParts(Canvas, rect, Fill(default), Alpha);
+        }
+    }
+
+    /// <param name="tint">Multiplies the picture's colours; white leaves them.</param>
+    /// <param name="additive">Adds light instead of covering.</param>
+    public void DrawArtwork(IArtwork artwork, SKRect rect, SKColor tint, bool additive = false)
+    {
+        if (!rect.HasArea() || tint.Alpha == 0)
+        {
+            return;
+        }
+
+        if (artwork is Texture texture)
+        {
+            DrawImage(texture.Image, rect, tint, additive);
+            return;
+        }
+
+        var bake = _bakes.Get(artwork, rect.Size);
+        rect = rect.Grow(bake.Bleed);
+        if (_matrix.M12 != 0 || _matrix.M11 != _scale || _matrix.M22 != _scale)
+        {
+            DrawImage(bake.Image, rect, tint, additive);
+            return;
+        }
+
+        // Neither scaled nor turned: copied onto the pixel grid, which is both sharp and fast.
+        var corner = Vector2.Round(Vector2.Transform(new Vector2(rect.Left, rect.Top), _matrix));
+        UsePixels();
+        _canvas.DrawImage(bake.Image, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(tint, additive));
+    }
+
+    public void DrawImage(SKImage image, SKRect rect, SKColor tint, bool additive = false) =>
+        Canvas.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear), ImagePaint(tint, additive));
+
+    /// <summary>Masks what follows, until <see cref="Pop"/>.</summary>
+    public void PushClip(SKRect rect, float radius = 0)
+    {
+        Save();
+        if (radius > 0)
+        {
+            radius = Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2);
+            _mask.SetRect(rect, radius, radius);
+            Canvas.ClipRoundRect(_mask, antialias: true);
+        }
+        else
+        {
+            Canvas.ClipRect(rect);
+        }
+
+        ScreenClip = SKRect.Intersect(ScreenClip, _matrix.MapRect(rect));
+    }
+
+    public void Pop()
+    {
+        _canvas.Restore();
+        (ScreenClip, _canvasHasMatrix) = (_clips.Pop(), false);
+    }
+
+    public void Dispose()
+    {
+        _bakes.Dispose();
+        _paint.Dispose();
+        _imagePaint.Dispose();
+        _mask.Dispose();
+        ForgetTints();
+    }
+
+    internal void SetScale(float pixelsPerUnit)
+    {
+        _scale = pixelsPerUnit;
+        _bakes.SetScale(pixelsPerUnit);
+    }
+
+    internal int Begin(SKCanvas canvas, SKRectI area, SKColor backdrop)
+    {
+        var saved = canvas.Save();
+        (_canvas, ScreenClip) = (canvas, area);
+        _clips.Clear();
+        canvas.ClipRect(area);
+        canvas.Clear(backdrop);
+        return saved;
+    }
+
+    internal void Place(Matrix3x2 toScreen, float alpha) => (_matrix, Alpha, _canvasHasMatrix) = (toScreen, alpha, false);
+
+    internal void PushLayer(SKRect screenBounds, float alpha)
+    {
+        _clips.Push(ScreenClip);
+        UsePixels();
+        Alpha = alpha;
+        _canvas.SaveLayer(screenBounds.Grow(1), ImagePaint(SKColors.White, additive: false));
+    }
+
+    /// <summary>Draws the slice of an artwork between two angles, in degrees clockwise from the right.</summary>
+    internal void DrawSector(IArtwork artwork, SKRect rect, SKColor tint, float start, float sweep)
+    {
+        // Clipping to a sector would need a new path each frame; erasing the rest from a layer needs none.
+        _clips.Push(ScreenClip);
+        Canvas.SaveLayer(rect.Grow(artwork.Bleed), null);
+        DrawArtwork(artwork, rect, tint);
+        var eraser = Fill(default);
+        (eraser.Color, eraser.BlendMode) = (SKColors.Black, SKBlendMode.DstOut);
+        Canvas.DrawArc(rect.Grow(rect.Width + rect.Height), start + sweep, MathF.CopySign(360, sweep) - sweep, useCenter: true, eraser);
+        eraser.BlendMode = SKBlendMode.SrcOver;
+        Pop();
+    }
+
+    private void Save()
+    {
+        _clips.Push(ScreenClip);
+        _canvas.Save();
+    }
+
+    private void UsePixels()
+    {
+        _canvas.ResetMatrix();
+        _canvasHasMatrix = false;
+    }
+
+    private SKPaint ImagePaint(SKColor tint, bool additive)
+    {
+        _imagePaint.Color = tint.Fade(Alpha);
+        _imagePaint.BlendMode = additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        _imagePaint.ColorFilter = TintFilter(tint.WithAlpha(255));
+        return _imagePaint;
+    }
+
+    private SKColorFilter? TintFilter(SKColor tint)
+    {
+        if (tint == SKColors.White)
+        {
+            return null;
+        }
+
+        if (!_tints.TryGetValue((uint)tint, out var filter))
+        {
+            if (_tints.Count == MaxTints)
+            {
+                ForgetTints();
+            }
+
+            _tints[(uint)tint] = filter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+        }
+
+        return filter;
+    }
+
+    private void ForgetTints()
+    {
+        foreach (var filter in _tints.Values)
+        {
+            filter.Dispose();
+        }
+
+        _tints.Clear();
+    }
+}

@@ -1,0 +1,63 @@
+namespace RouletteApp.Scene;
+
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial360,
+}
+
+public enum FillOrigin
+{
+    Left,
+    Top,
+    Right,
+    Bottom,
+}
+
+/// <summary>Shows an artwork over its rectangle, or only a part of it as a progress bar or ring does.</summary>
+public class Image(IArtwork? artwork = null) : Node
+{
+    public IArtwork? Artwork { get; set => Change(ref field, value); } = artwork;
+
+    /// <summary>Multiplies the artwork's colours and alpha.</summary>
+    public SKColor Tint { get; set => Change(ref field, value); } = SKColors.White;
+
+    public bool Additive { get; init; }
+
+    public FillMethod FillMethod { get; init; }
+
+    public FillOrigin FillOrigin { get; init; }
+
+    public bool FillClockwise { get; init; } = true;
+
+    public float FillAmount { get; set => Change(ref field, Math.Clamp(value, 0, 1)); } = 1;
+
+    protected override SKRect Ink => Artwork is null ? base.Ink : base.Ink.Join(Rect.Grow(Artwork.Bleed));
+
+    protected override void Paint(Painter painter)
+    {
+        if (Artwork is null || (FillMethod != FillMethod.None && FillAmount == 0))
+        {
+            return;
+        }
+
+        if (FillMethod == FillMethod.None || FillAmount == 1)
+        {
+            painter.DrawArtwork(Artwork, Rect, Tint, Additive);
+        }
+        else if (FillMethod == FillMethod.Radial360)
+        {
+            painter.DrawSector(Artwork, Rect, Tint, start: 180 + 90 * (int)FillOrigin, FillAmount * (FillClockwise ? 360 : -360));
+        }
+        else
+        {
+            var part = FillMethod == FillMethod.Horizontal ? new Vector2(FillAmount, 1) : new Vector2(1, FillAmount);
+            var from = FillOrigin is FillOrigin.Right or FillOrigin.Bottom ? Scene.Anchor.BottomRight : Scene.Anchor.TopLeft;
+            painter.PushClip(from.Place(Size * part, Rect));
+            painter.DrawArtwork(Artwork, Rect, Tint, Additive);
+            painter.Pop();
+        }
+    }
+}

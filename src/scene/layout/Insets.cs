@@ -1,0 +1,13 @@
+namespace RouletteApp.Scene;
+
+public readonly record struct Insets(float Left = 0, float Top = 0, float Right = 0, float Bottom = 0)
+{
+    public Vector2 Total => new(Left + Right, Top + Bottom);
+
+    public static implicit operator Insets(float all) => new(all, all, all, all);
+
+    public static Insets Symmetric(float horizontal, float vertical = 0) => new(horizontal, vertical, horizontal, vertical);
+
+    public SKRect Shrink(SKRect rect) =>
+        SKRect.Create(rect.Left + Left, rect.Top + Top, Math.Max(0, rect.Width - Total.X), Math.Max(0, rect.Height - Total.Y));
+}

@@ -1,0 +1,197 @@
+namespace RouletteApp.Scene;
+
+public partial class Node
+{
+    private bool _changed = true;
+    private bool _childChanged;
+
+    // What was last drawn: this subtree in the parent's coordinates, and the children and removed children in ours.
+    private SKRect _bounds;
+    private SKRect _childBounds;
+    private SKRect _vacated;
+    private int _firstDrawn;
+
+    public BoxStyle? Background { get; set => Change(ref field, value); }
+
+    /// <summary>Opacity of the node and its children as one picture.</summary>
+    public float Alpha { get; set => Change(ref field, Math.Clamp(value, 0, 1)); } = 1;
+
+    /// <summary>Masks the children with the node's rounded rectangle.</summary>
+    public bool Clip { get; set => Change(ref field, value); }
+
+    /// <summary>The radius of the mask and of a control's highlights. That of the background when unset.</summary>
+    public float CornerRadius { get => field > 0 ? field : Background?.Radius ?? 0; set => Change(ref field, value); }
+
+    /// <summary>
+    /// Promises that the node paints all of its rectangle. While it also fills its parent, the siblings behind it are not
+    /// drawn and take no input.
+    /// </summary>
+    public bool Opaque { get; set => Change(ref field, value); }
+
+    /// <summary>Everything that the node itself paints, children apart, in its own coordinates.</summary>
+    protected virtual SKRect Ink => Background is null ? SKRect.Empty : Rect.Grow(Background.Bleed);
+
+    /// <summary>A factor on <see cref="Alpha"/> that a subclass controls.</summary>
+    protected virtual float Dimming => 1;
+
+    private bool CoversParent =>
+        Opaque && Visible && Alpha == 1 && !IsTransformed && Width.IsFill && Height.IsFill && Margin == default;
+
+    /// <summary>Asks for the node to be drawn again.</summary>
+    public void Invalidate()
+    {
+        _changed = true;
+        Parent?.MarkChildChanged();
+    }
+
+    /// <summary>Updates the bounds of what changed, and reports where the screen no longer matches the tree.</summary>
+    internal void CollectDamage(DamageRegion? damage, Matrix3x2 parentToScreen, SKRect screenClip)
+    {
+        if (!_changed && !_childChanged)
+        {
+            return;
+        }
+
+        var before = _bounds;
+        _bounds = SKRect.Empty;
+        if (Visible && Alpha > 0)
+        {
+            var matrix = LocalMatrix;
+            if (_childChanged)
+            {
+                // A change of this node already covers whatever changed inside it.
+                CollectFromChildren(_changed ? null : damage, matrix * parentToScreen, screenClip);
+            }
+
+            _bounds = matrix.MapRect(Ink.Join(Clip ? SKRect.Intersect(_childBounds, Rect) : _childBounds));
+        }
+
+        if (_changed)
+        {
+            _changed = false;
+            damage?.Add(SKRect.Intersect(parentToScreen.MapRect(before), screenClip));
+            damage?.Add(SKRect.Intersect(parentToScreen.MapRect(_bounds), screenClip));
+        }
+    }
+
+    internal void Render(Painter painter, Matrix3x2 parentToScreen)
+    {
+        var matrix = LocalMatrix * parentToScreen;
+        var alpha = Alpha * Dimming;
+        var asGroup = alpha < 1 && !_childBounds.IsEmpty;
+        if (asGroup)
+        {
+            painter.PushLayer(parentToScreen.MapRect(_bounds), alpha);
+            alpha = 1;
+        }
+
+        painter.Place(matrix, alpha);
+        if (Background is not null)
+        {
+            painter.DrawBox(Background, Rect);
+        }
+
+        Paint(painter);
+        if (!_childBounds.IsEmpty)
+        {
+            RenderChildren(painter, matrix);
+            painter.Place(matrix, alpha);
+        }
+
+        PaintOver(painter);
+        if (asGroup)
+        {
+            painter.Pop();
+        }
+    }
+
+    /// <summary>Draws above the background and below the children, within <see cref="Ink"/>.</summary>
+    protected virtual void Paint(Painter painter)
+    {
+    }
+
+    /// <summary>Draws above the children, within <see cref="Ink"/>.</summary>
+    protected virtual void PaintOver(Painter painter)
+    {
+    }
+
+    /// <summary>Sets a field that affects only the drawing. Answers whether it changed.</summary>
+    protected bool Change<T>(ref T storage, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(storage, value))
+        {
+            return false;
+        }
+
+        storage = value;
+        Invalidate();
+        return true;
+    }
+
+    private int FirstUncoveredChild()
+    {
+        var index = _children.Count - 1;
+        while (index > 0 && !_children[index].CoversParent)
+        {
+            index--;
+        }
+
+        return Math.Max(index, 0);
+    }
+
+    private void CollectFromChildren(DamageRegion? damage, Matrix3x2 toScreen, SKRect screenClip)
+    {
+        _childChanged = false;
+        if (Clip)
+        {
+            screenClip = SKRect.Intersect(screenClip, toScreen.MapRect(Rect));
+        }
+
+        damage?.Add(SKRect.Intersect(toScreen.MapRect(_vacated), screenClip));
+        (_vacated, _childBounds, _firstDrawn) = (SKRect.Empty, SKRect.Empty, FirstUncoveredChild());
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            child.CollectDamage(i < _firstDrawn ? null : damage, toScreen, screenClip);
+            _childBounds = _childBounds.Join(child._bounds);
+        }
+    }
+
+    private void RenderChildren(Painter painter, Matrix3x2 toScreen)
+    {
+        if (Clip)
+        {
+            painter.PushClip(Rect, CornerRadius);
+        }
+
+        // A pixel of slack, because smoothed edges reach just beyond a node's bounds.
+        var needed = Matrix3x2.Invert(toScreen, out var toLocal) ? toLocal.MapRect(painter.ScreenClip.Grow(1)) : SKRect.Empty;
+        foreach (var child in ChildSpan[_firstDrawn..])
+        {
+            if (child._bounds.IntersectsWith(needed) && !child._bounds.IsEmpty)
+            {
+                child.Render(painter, toScreen);
+            }
+        }
+
+        if (Clip)
+        {
+            painter.Pop();
+        }
+    }
+
+    private void Vacate(Node child)
+    {
+        _vacated = _vacated.Join(child._bounds);
+        child._bounds = SKRect.Empty;
+        MarkChildChanged();
+    }
+
+    private void MarkChildChanged()
+    {
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            node._childChanged = true;
+        }
+    }
+}

@@ -1,0 +1,84 @@
+namespace RouletteApp.Scene;
+
+/// <summary>Timed behaviour under way. Start one with <see cref="Node.Run"/>.</summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator<Step>> _stack = new();
+    private readonly FrameTime _time;
+    private Step _step;
+    private double _stepStart;
+    private long _stepFrame;
+
+    internal Routine(Node owner, IEnumerable<Step> steps, FrameTime time)
+    {
+        (Owner, _time, IsRunning) = (owner, time, true);
+        _stack.Push(steps.GetEnumerator());
+    }
+
+    private Routine() => (Owner, _time) = (null!, null!);
+
+    public bool IsRunning { get; private set; }
+
+    internal static Routine Ended { get; } = new();
+
+    internal Node Owner { get; }
+
+    internal float SecondsUntilNextStep =>
+        _step.Apply is null && _step.Condition is null && !_step.OnScaledTime ? Math.Max(0, _step.Seconds - Elapsed) : 0;
+
+    private double StepClock => _step.OnScaledTime ? _time.ScaledNow : _time.Now;
+
+    private float Elapsed => (float)(StepClock - _stepStart);
+
+    /// <summary>Stops it where it stands. Its remaining code, finally blocks included, does not run.</summary>
+    public void Stop() => IsRunning = false;
+
+    /// <summary>Advances the current step, and goes on when that is over.</summary>
+    internal void Advance()
+    {
+        if (IsRunning && _stepFrame != _time.Frame && IsStepOver())
+        {
+            TakeNextStep();
+        }
+    }
+
+    internal void TakeNextStep()
+    {
+        while (IsRunning && _stack.TryPeek(out var steps))
+        {
+            if (!steps.MoveNext())
+            {
+                _stack.Pop();
+            }
+            else if (steps.Current.Nested is { } nested)
+            {
+                _stack.Push(nested.GetEnumerator());
+            }
+            else if (steps.Current.Condition?.Invoke() != true)
+            {
+                _step = steps.Current;
+                (_stepStart, _stepFrame) = (StepClock, _time.Frame);
+                if (IsRunning)
+                {
+                    _step.Apply?.Invoke(0);
+                }
+
+                return;
+            }
+        }
+
+        Stop();
+    }
+
+    private bool IsStepOver()
+    {
+        if (_step.Condition is { } condition)
+        {
+            return condition();
+        }
+
+        var progress = _step.Seconds > 0 ? Math.Min(1, Elapsed / _step.Seconds) : 1;
+        _step.Apply?.Invoke(progress);
+        return progress >= 1;
+    }
+}

@@ -1,0 +1,4 @@
+global using System.Numerics;
+global using RouletteApp.Platform;
+global using RouletteApp.Scene;
+global using SkiaSharp;

@@ -1,0 +1,5 @@
+global using System.Numerics;
+global using RouletteApp.Platform;
+global using RouletteApp.Scene;
+global using RouletteApp.Widgets;
+global using SkiaSharp;

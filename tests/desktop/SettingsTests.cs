@@ -1,0 +1,55 @@
+using RouletteApp.Desktop;
+using RouletteApp.Desktop.Settings;
+using RouletteApp.Desktop.Storage;
+
+namespace RouletteApp.Tests.DesktopHost;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Options_overrule_the_environment_which_overrules_the_file()
+    {
+        var settings = Load(
+            """{ "server": "https://file.example", "port": 1, "tv": true }""",
+            ["--port", "3"],
+            new() { ["QUORVEL_SERVER"] = "https://env.example", ["QUORVEL_PORT"] = "2", ["QUORVEL_PRINT_TO_PDF"] = "1" });
+        Assert.Equal(("env.example", 3, true, true), (settings.Server!.Host, settings.Port, settings.Tv, settings.PrintToPdf));
+    }
+
+    [Theory]
+    [InlineData("{}", "--nonsense", "--nonsense")]
+    [InlineData("{}", "--port many", "Port must be a whole number")]
+    [InlineData("{}", "--port 70000", "Port must be between")]
+    [InlineData("{}", "--server file:///etc", "http or https")]
+    [InlineData("{}", "--server example.com", "whole address")]
+    [InlineData("{ broken", "--tv", "cannot be read")]
+    [InlineData("""{ "sever": "x" }""", "--tv", "no setting named sever")]
+    public void A_bad_setting_is_named(string file, string arguments, string complaint) =>
+        Assert.Contains(complaint, Assert.Throws<StartupException>(() => Load(file, arguments.Split(' '), [])).Message, StringComparison.Ordinal);
+
+    [Fact]
+    public void Preferences_are_private_and_a_damaged_file_reads_as_empty()
+    {
+        var path = _folder.File("preferences.json");
+        File.WriteAllText(path, """{ "seen": "1", """);
+        using (var damaged = new PreferencesFile(path, new RecordingLog()))
+        {
+            Assert.False(damaged.HasKey("seen"));
+            damaged.SetInt("seen", 2);
+            damaged.Save();
+        }
+
+        Tool.Eventually(() => new PreferencesFile(path, new RecordingLog()).GetInt("seen") == 2, "the file is written");
+        Assert.Equal("600", Tool.Run("stat", "-c", "%a", path).Trim());
+    }
+
+    private DesktopSettings Load(string file, string[] arguments, Dictionary<string, string> environment)
+    {
+        File.WriteAllText(_folder.File("settings.json"), file);
+        return SettingsLoader.Load(CommandLine.Parse([.. arguments, "--data-dir", _folder.Path])!, environment);
+    }
+}

@@ -1,0 +1,39 @@
+using Microsoft.Extensions.Time.Testing;
+using RouletteApp.Platform;
+
+namespace RouletteApp.Harness;
+
+/// <summary>A device in memory, whose every part a test can set and read.</summary>
+public sealed class TestDevice : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public FakeTimeProvider Clock { get; init; } = NewClock();
+
+    public RecordingLog Log { get; } = new();
+
+    public BackgroundWork Work { get; init; } = new();
+
+    public AppFolders Folders => AppFolders.Under(_folder.Path);
+
+    public MemoryPreferences Preferences { get; } = new();
+
+    public FakeWindow Window { get; } = new();
+
+    public static FakeTimeProvider NewClock() => new(new DateTimeOffset(2026, 3, 14, 15, 30, 0, TimeSpan.Zero));
+
+    public DevicePlatform ToPlatform() => new()
+    {
+        Clock = Clock,
+        Random = new Random(7),
+        Log = Log,
+        Work = Work,
+        Folders = Folders,
+        Preferences = Preferences,
+        Screen = Window,
+        Lifecycle = Window,
+        Clipboard = Window,
+    };
+
+    public void Dispose() => _folder.Dispose();
+}

@@ -1,0 +1,53 @@
+namespace RouletteApp.Tests.SceneRuntime;
+
+public sealed class LifeCycleTests : IDisposable
+{
+    private readonly StageDriver _ui = new();
+    private readonly List<string> _events = [];
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void Hooks_run_in_order_and_the_first_frame_only_once()
+    {
+        var node = new Node();
+        node.LateUpdated += _ => _events.Add("late");
+        node.Updated += _ => _events.Add("update");
+        node.FirstFrame += () => _events.Add("first");
+        node.Shown += () => _events.Add("shown");
+        node.Hidden += () => _events.Add("hidden");
+        var parent = _ui.Show(new Node { Children = [node] });
+        parent.Visible = false;
+        _ui.Frame();
+        parent.Visible = true;
+        _ui.Frame();
+        Assert.Equal(["shown", "first", "update", "late", "hidden", "shown", "update", "late"], _events);
+    }
+
+    [Fact]
+    public void Routines_follow_their_own_clock_survive_a_stall_and_stop_with_their_node()
+    {
+        var node = _ui.Show(new Node());
+        _ui.Stage.Time.Scale = 0;
+        node.Run([Step.Run([Step.Tween(10, t => node.Rotation = t * 10)])]);
+        var scaled = node.Run([Step.Wait(1).Scaled()]);
+        _ui.Frame(seconds: 4);
+        Assert.Equal((4, true), (node.Rotation, scaled.IsRunning));
+
+        node.Visible = false;
+        node.Visible = true;
+        _ui.Frame(seconds: 4);
+        Assert.Equal((4, false), (node.Rotation, scaled.IsRunning));
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_and_the_others_still_run()
+    {
+        var button = _ui.Show(new Button { OnClick = () => throw new InvalidOperationException("Broken") });
+        button.Clicked += () => _events.Add("clicked");
+        button.Press();
+        Assert.False(button.Run([Step.Tween(1, _ => throw new InvalidOperationException())]).IsRunning);
+        Assert.Equal(["clicked"], _events);
+        Assert.Equal(2, _ui.Device.Log.Defects.Count);
+    }
+}
