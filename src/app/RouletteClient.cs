@@ -1,5 +1,4 @@
 using App.Socket;
-using RouletteApp.Shell.SignIn;
 using RouletteApp.Shell.Startup;
 
 namespace RouletteApp.Composition;
@@ -22,20 +21,28 @@ public sealed class RouletteClient : IDisposable
 
     public ScreenLayers Layers { get; }
 
-    /// <summary>Shows the splash, and then the app.</summary>
-    public void Start()
-    {
-        var login = Layers.Pages.Add(new LoginLayout());
-        login.VersionText.Text = "V" + _platform.Lifecycle.Version;
-        new SplashController(Layers.Overlays.Add(new SplashLayout())).Show(Task.CompletedTask, login.Open);
-    }
+    /// <summary>Null while the splash shows.</summary>
+    public MainScene? Scene { get; private set; }
+
+    /// <summary>Shows the splash, and the app once its server is known. The host deals with a server that fails to start.</summary>
+    public void Start(ClientSettings settings, Task<ServerAddress> server) =>
+        new SplashController(Layers.Overlays.Add(new SplashLayout())).Show(server, address =>
+        {
+            Scene = new MainScene(new SceneContext(_platform, settings, address, Dispatcher, Layers));
+            Scene.Start();
+        });
 
     /// <summary>The logic of one frame, after <see cref="Stage.BeginFrame"/> and the frame's input.</summary>
     public void Update()
     {
         Dispatcher.RunPending();
+        Stage.Raise(static client => client.Scene?.Update(client.Stage.Time.Delta), this);
         Stage.Update();
     }
 
-    public void Dispose() => Stage.Dispose();
+    public void Dispose()
+    {
+        Stage.Dispose();
+        Scene?.Dispose();
+    }
 }

@@ -21,12 +21,14 @@ internal static class DesktopApp
         using var terminate = QuitOn(PosixSignal.SIGTERM, window);
         using var interrupt = QuitOn(PosixSignal.SIGINT, window);
         using var preferences = new PreferencesFile(Path.Combine(folders.Data, "preferences.json"), log);
+        using var http = new SocketsHttpHandler { UseCookies = false, AutomaticDecompression = System.Net.DecompressionMethods.All };
         var platform = new DevicePlatform
         {
             Clock = TimeProvider.System,
             Random = new Random(),
             Log = log,
             Work = new BackgroundWork(),
+            Http = http,
             Folders = folders,
             Preferences = preferences,
             Screen = window,
@@ -35,7 +37,7 @@ internal static class DesktopApp
         };
 
         using var client = new RouletteClient(platform, dispatcher);
-        client.Start();
+        client.Start(settings, Task.FromResult(new ServerAddress(settings.Server ?? new Uri("http://127.0.0.1:9"), settings.Server is null)));
         new FrameLoop(window, client, platform.Clock).Run();
     }
 

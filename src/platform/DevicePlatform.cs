@@ -16,6 +16,9 @@ public sealed record DevicePlatform
 
     public required BackgroundWork Work { get; init; }
 
+    /// <summary>Shared by every HTTP and WebSocket client; wrap it without disposing it.</summary>
+    public required HttpMessageHandler Http { get; init; }
+
     public required AppFolders Folders { get; init; }
 
     public required IPreferences Preferences { get; init; }

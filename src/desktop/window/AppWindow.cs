@@ -24,7 +24,7 @@ internal sealed unsafe class AppWindow : IScreen, IAppLifecycle, IDisposable
         SDL_SetHint("SDL_NO_SIGNAL_HANDLERS", "1");
         SDL_SetHint("SDL_VIDEO_ALLOW_SCREENSAVER", "1");
         SDL_SetHint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+        if (!MayHaveDisplay || !SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
         {
             throw new StartupException("There is no display to open a window on; set DISPLAY or WAYLAND_DISPLAY, or use --serve.");
         }
@@ -89,6 +89,10 @@ internal sealed unsafe class AppWindow : IScreen, IAppLifecycle, IDisposable
         get => !SDL_ScreenSaverEnabled();
         set => _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
     }
+
+    // Asked before SDL is, whose search for a display prints complaints of its own.
+    private static bool MayHaveDisplay => !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY") + Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Ends the loop's wait for events. Any thread may call it.</summary>
     public static void Wake()

@@ -14,6 +14,8 @@ public sealed class TestDevice : IDisposable
 
     public BackgroundWork Work { get; init; } = new();
 
+    public HttpMessageHandler Http { get; init; } = new SocketsHttpHandler { UseCookies = false, UseProxy = false };
+
     public AppFolders Folders => AppFolders.Under(_folder.Path);
 
     public MemoryPreferences Preferences { get; } = new();
@@ -28,6 +30,7 @@ public sealed class TestDevice : IDisposable
         Random = new Random(7),
         Log = Log,
         Work = Work,
+        Http = Http,
         Folders = Folders,
         Preferences = Preferences,
         Screen = Window,

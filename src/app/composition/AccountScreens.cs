@@ -1,0 +1,8 @@
+namespace RouletteApp.Composition;
+
+public sealed class AccountScreens
+{
+    public AccountScreens(SceneContext context, NetworkServices network, DeviceServices devices, ShellScreens shell, TableScreens table)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace RouletteApp.Composition;
+
+public sealed class DeviceServices
+{
+    public DeviceServices(SceneContext context, NetworkServices network)
+    {
+    }
+}

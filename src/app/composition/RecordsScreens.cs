@@ -1,0 +1,8 @@
+namespace RouletteApp.Composition;
+
+public sealed class RecordsScreens
+{
+    public RecordsScreens(SceneContext context, NetworkServices network, DeviceServices devices, ShellScreens shell, TableScreens table)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace RouletteApp.Composition;
+
+public sealed class TableScreens
+{
+    public TableScreens(SceneContext context, NetworkServices network, DeviceServices devices, ShellScreens shell)
+    {
+    }
+}
