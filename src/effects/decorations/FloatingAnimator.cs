@@ -1,0 +1,44 @@
+namespace RouletteApp.Effects;
+
+/// <summary>Bobs a node up and down. The wave follows the clock, so nodes with the same phase move in step.</summary>
+public sealed class FloatingAnimator
+{
+    private const float Period = 1.8f;
+
+    private readonly Node _target;
+    private Vector2? _base;
+
+    private FloatingAnimator(Node target)
+    {
+        _target = target;
+        target.Shown += () => target.Run(Float());
+        target.Hidden += Settle;
+        target.Run(Float());
+    }
+
+    public float Amplitude { get; private set; }
+
+    /// <summary>A fraction of the cycle, from 0 to 1.</summary>
+    public float Phase { get; private set; }
+
+    /// <summary>Makes a node float, or gives new values to one that does.</summary>
+    public static FloatingAnimator Attach(Node target, float phase = 0, float amplitude = 6)
+    {
+        var animator = target.Behaviour(static node => new FloatingAnimator(node));
+        (animator.Phase, animator.Amplitude) = (phase - MathF.Floor(phase), amplitude);
+        return animator;
+    }
+
+    private IEnumerable<Step> Float()
+    {
+        yield return Step.NextFrame;
+        var rest = _base ??= _target.Offset;
+        while (true)
+        {
+            _target.Offset = rest + new Vector2(0, Amplitude * Tweens.Wave(_target.Stage!.Time.Now, Period, Phase));
+            yield return Step.NextFrame;
+        }
+    }
+
+    private void Settle() => (_target.Offset, _base) = (_base ?? _target.Offset, null);
+}
