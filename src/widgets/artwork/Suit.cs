@@ -1,0 +1,9 @@
+namespace RouletteApp.Widgets;
+
+public enum Suit
+{
+    Diamonds,
+    Clubs,
+    Hearts,
+    Spades,
+}
