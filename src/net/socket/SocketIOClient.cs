@@ -1,0 +1,246 @@
+using System.Globalization;
+using App.Network;
+using Microsoft.Extensions.Logging;
+using RouletteApp.Platform;
+
+namespace App.Socket;
+
+/// <summary>
+/// The one connection to the game server: Socket.IO over Engine.IO 4. This file holds its state, reconnection and token
+/// errors; the connect sequence and the packets have files of their own. Everything here runs on the UI thread.
+/// </summary>
+public sealed partial class SocketIOClient : IDisposable
+{
+    private readonly SocketIOConfig _config;
+    private readonly SocketLink _link;
+    private readonly IAuthHandler _auth;
+    private readonly ILogger _log;
+    private readonly SendQueueService _sendQueue;
+
+    // Ends the connect sequence under way, or the wait before the next.
+    private CancellationTokenSource _attempt = new();
+    private string _authToken = "";
+    private bool _intentionalDisconnect = true;
+    private bool _handlingAuthError;
+    private int _reconnectAttempt;
+    private int _manualDisconnects;
+
+    public SocketIOClient(SocketIOConfig config, SocketLink link, IAuthHandler auth)
+    {
+        (_config, _link, _auth, _log) = (config, link, auth, link.Log);
+        _sendQueue = new SendQueueService(config, link.Clock, SendEvent);
+        _events = new EventRegistry(_log);
+    }
+
+    public event Action? OnConnected;
+
+    public event Action<string>? OnDisconnected;
+
+    public event Action<string>? OnConnectError;
+
+    public event Action<string>? OnReconnecting;
+
+    public event Action<string>? OnSocketError;
+
+    /// <summary>The server refused the token and it could not be renewed. The tokens have been cleared.</summary>
+    public event Action? SessionExpired;
+
+    public ConnectionStats Stats { get; } = new();
+
+    public bool IsConnected => State == ConnectionState.Connected;
+
+    public bool IsConnecting => State == ConnectionState.Connecting;
+
+    private ConnectionState State { get => Stats.State; set => Stats.State = value; }
+
+    public void Connect(string? token)
+    {
+        (_authToken, _intentionalDisconnect, _reconnectAttempt) = (token ?? "", false, 0);
+        StartAttempt();
+    }
+
+    public void ForceConnect()
+    {
+        if (!IsConnecting && !IsConnected)
+        {
+            Connect(_authToken);
+        }
+    }
+
+    public void Disconnect()
+    {
+        // Set even when the connection is already down, or a resume would reconnect an ended session.
+        (_intentionalDisconnect, _authToken) = (true, "");
+        _manualDisconnects++;
+        DisconnectInternal(manual: true);
+    }
+
+    public void OnAppResumed()
+    {
+        if (!_intentionalDisconnect && State is ConnectionState.Disconnected or ConnectionState.Failed)
+        {
+            _log.Info("[Socket] App resumed — reconnecting");
+            Connect(_authToken);
+        }
+    }
+
+    /// <summary>Once a frame.</summary>
+    public void Update()
+    {
+        if (IsConnected && _link.Clock.GetElapsedTime(_transport!.LastHeard) > _longestSilence)
+        {
+            _log.Warn("[Socket] The server fell silent");
+            OnConnectionLost();
+        }
+
+        _sendQueue.Update(IsConnected);
+    }
+
+    public void Dispose()
+    {
+        _manualDisconnects++;
+        DisconnectInternal(manual: false);
+    }
+
+    private void StartAttempt()
+    {
+        TearDown();
+        State = ConnectionState.Connecting;
+        ConnectWithHandshakeAsync(_attempt.Token).Forget(_log);
+    }
+
+    private void TearDown()
+    {
+        CancelAttempt();
+        _transport?.Dispose();
+        _transport = null;
+        _sendQueue.Optimizer.Reset();
+        State = ConnectionState.Disconnected;
+    }
+
+    private void CancelAttempt()
+    {
+        var ended = _attempt;
+        _attempt = new CancellationTokenSource();
+        ended.Cancel();
+    }
+
+    private void DisconnectInternal(bool manual)
+    {
+        if (State == ConnectionState.Disconnected)
+        {
+            return;
+        }
+
+        _log.Info($"[Socket] Disconnecting (manual={manual})");
+        TearDown();
+        if (manual)
+        {
+            _sendQueue.Queue.Clear();
+        }
+
+        OnDisconnected?.Invoke(manual ? "disconnect" : "transport close");
+    }
+
+    private void OnConnectionSuccess()
+    {
+        (State, Stats.ConnectedSince, _reconnectAttempt) = (ConnectionState.Connected, _link.Clock.GetUtcNow().ToUnixTimeMilliseconds(), 0);
+        _log.Info("[Socket] Connected");
+        OnConnected?.Invoke();
+    }
+
+    private void OnConnectionLost()
+    {
+        if (State is ConnectionState.Connected or ConnectionState.Failed)
+        {
+            _log.Warn("[Socket] Connection lost");
+            DisconnectInternal(manual: false);
+            AttemptReconnect();
+        }
+    }
+
+    private void OnConnectionFailed(string error)
+    {
+        State = ConnectionState.Failed;
+        _log.Error($"[Socket] Connection failed: {error}");
+        OnConnectError?.Invoke(error);
+        AttemptReconnect();
+    }
+
+    private void AttemptReconnect()
+    {
+        if (!_config.AutoReconnect || _intentionalDisconnect || State == ConnectionState.Reconnecting)
+        {
+            return;
+        }
+
+        if (_config.MaxReconnectionAttempts > 0 && _reconnectAttempt >= _config.MaxReconnectionAttempts)
+        {
+            _log.Error("[Socket] Max reconnect attempts reached");
+            OnSocketError?.Invoke("Max reconnect attempts reached");
+            return;
+        }
+
+        State = ConnectionState.Reconnecting;
+        var growth = MathF.Pow(_config.ReconnectionBackoffMultiplier, _reconnectAttempt++);
+        var delay = (int)Math.Min(_config.ReconnectionDelay * growth, _config.ReconnectionDelayMax);
+        var message = string.Create(
+            CultureInfo.InvariantCulture, $"Attempt {_reconnectAttempt}/{_config.MaxReconnectionAttempts} in {delay / 1000f:F1}s");
+        _log.Info($"[Socket] Reconnecting — {message}");
+        CancelAttempt();
+        ReconnectAfterAsync(TimeSpan.FromMilliseconds(delay), _attempt.Token).Forget(_log);
+        OnReconnecting?.Invoke(message);
+    }
+
+    private async Task ReconnectAfterAsync(TimeSpan delay, CancellationToken cancellation)
+    {
+        await Task.Delay(delay, _link.Clock, cancellation);
+        cancellation.ThrowIfCancellationRequested();
+        StartAttempt();
+    }
+
+    private void HandleAuthConnectError(string reason)
+    {
+        State = ConnectionState.Failed;
+        OnConnectError?.Invoke(reason);
+        if (!_handlingAuthError)
+        {
+            _handlingAuthError = true;
+            _log.Warn($"[Socket] Auth rejected at handshake ({reason}) — attempting token refresh");
+            RefreshAndReconnectAsync().Forget(_log);
+        }
+    }
+
+    private async Task RefreshAndReconnectAsync()
+    {
+        var session = _manualDisconnects;
+        var refreshed = false;
+        try
+        {
+            refreshed = await _auth.RefreshTokenAsync(CancellationToken.None);
+        }
+        catch (Exception exception)
+        {
+            _log.Error($"[Socket] RefreshAndReconnectAsync error: {exception.Message}");
+        }
+
+        _handlingAuthError = false;
+        if (session != _manualDisconnects)
+        {
+            // The session ended meanwhile: neither its connection nor its expiry may reach the next one.
+            return;
+        }
+
+        if (refreshed && _auth.GetAccessToken() is { Length: > 0 } token)
+        {
+            _log.Info("[Socket] Token refreshed — reconnecting");
+            Connect(token);
+        }
+        else
+        {
+            _log.Warn("[Socket] Token refresh failed — session expired, returning to login");
+            _auth.ClearTokens();
+            SessionExpired?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,7 @@
+using Microsoft.Extensions.Logging;
+using RouletteApp.Platform;
+
+namespace App.Socket;
+
+/// <summary>The means by which the socket client and its transport reach the network, the clock and the UI thread.</summary>
+public sealed record SocketLink(HttpMessageHandler Http, TimeProvider Clock, BackgroundWork Work, MainThreadDispatcher Dispatcher, ILogger Log);
