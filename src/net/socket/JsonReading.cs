@@ -21,7 +21,7 @@ public static class JsonReading
         decimal.TryParse(node.Text(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : null;
 
     public static long? Long(this JsonNode? node, string key) =>
-        node.Decimal(key) is >= long.MinValue and <= long.MaxValue and var value ? (long)Math.Round(value.Value) : null;
+        node.Decimal(key) is >= long.MinValue and <= long.MaxValue and var value ? (long)Math.Round(value) : null;
 
     public static int? Int(this JsonNode? node, string key) => node.Long(key) is >= int.MinValue and <= int.MaxValue and var value ? (int)value : null;
 
