@@ -32,6 +32,7 @@ internal static class DesktopApp
             Folders = folders,
             Preferences = preferences,
             Screen = window,
+            Display = new DesktopDisplay(settings.Tv),
             Lifecycle = window,
             Clipboard = new SdlClipboard(),
         };

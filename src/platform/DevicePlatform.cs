@@ -25,6 +25,8 @@ public sealed record DevicePlatform
 
     public required IScreen Screen { get; init; }
 
+    public required IDisplayInfo Display { get; init; }
+
     public required IAppLifecycle Lifecycle { get; init; }
 
     public required IClipboard Clipboard { get; init; }

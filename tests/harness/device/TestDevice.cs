@@ -20,6 +20,8 @@ public sealed class TestDevice : IDisposable
 
     public MemoryPreferences Preferences { get; } = new();
 
+    public FakeDisplay Display { get; } = new();
+
     public FakeWindow Window { get; } = new();
 
     public static FakeTimeProvider NewClock() => new(new DateTimeOffset(2026, 3, 14, 15, 30, 0, TimeSpan.Zero));
@@ -34,6 +36,7 @@ public sealed class TestDevice : IDisposable
         Folders = Folders,
         Preferences = Preferences,
         Screen = Window,
+        Display = Display,
         Lifecycle = Window,
         Clipboard = Window,
     };

@@ -1,0 +1,23 @@
+namespace RouletteApp.Platform;
+
+public interface IVideoPlayer
+{
+    /// <summary>Starts a local file or an http(s) address. It neither blocks nor throws: a failure shows in the playback.</summary>
+    IVideoPlayback Play(Uri source, bool withSound);
+}
+
+/// <summary>A video running on the clock. Disposing it stops picture and sound.</summary>
+public interface IVideoPlayback : IDisposable
+{
+    /// <summary>It reached its end, or failed.</summary>
+    bool HasEnded { get; }
+
+    /// <summary>Why it ended early, if it did.</summary>
+    string? Error { get; }
+
+    /// <summary>The newest frame that is due, once. Its pixels are good until the next call.</summary>
+    bool TryTakeFrame(out VideoFrame frame);
+}
+
+/// <param name="Bgra">Opaque rows without padding, from the top.</param>
+public readonly record struct VideoFrame(ReadOnlyMemory<byte> Bgra, int Width, int Height);
