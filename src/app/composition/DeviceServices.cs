@@ -1,8 +1,52 @@
+using RouletteApp.Shell.Audio;
+using RouletteApp.Shell.Keyboard;
+using RouletteApp.Shell.Permissions;
+using RouletteApp.Shell.Pickers;
+using RouletteApp.Shell.Sharing;
+
 namespace RouletteApp.Composition;
 
+/// <summary>What the screens use of the device. None of it knows a screen: it calls upwards through events.</summary>
 public sealed class DeviceServices
 {
     public DeviceServices(SceneContext context, NetworkServices network)
     {
+        var (platform, layers, log) = (context.Platform, context.Layers, context.Platform.Log);
+        InputFieldStyler.HideNativeInputOverlay(platform.Keyboard);
+        Audio = new AudioManager(platform.Audio, platform.Vibrator, platform.Preferences);
+        GlobalButtonSound.Attach(layers.Pages.Stage!.Input, Audio);
+
+        NotificationPermission = new NotificationPermissionHelper(platform.Permissions, log);
+        BluetoothPermission = new BluetoothPermissionHelper(platform.Permissions, log);
+        MicrophonePermission = new MicrophonePermissionHelper(platform.Permissions, log);
+
+        DateTimePicker = new NativeDateTimePicker(layers.Popups);
+        ImagePicker = new NativeImagePickerBridge(platform.ImagePicker, platform.Work, log);
+        UrlOpener = new UrlOpener(platform.Opener, log);
+        Share = new NativeShare(layers.Popups.Add(new ShareLayout()), platform.Clipboard, UrlOpener);
+    }
+
+    public AudioManager Audio { get; }
+
+    public NotificationPermissionHelper NotificationPermission { get; }
+
+    public BluetoothPermissionHelper BluetoothPermission { get; }
+
+    public MicrophonePermissionHelper MicrophonePermission { get; }
+
+    public NativeDateTimePicker DateTimePicker { get; }
+
+    public NativeImagePickerBridge ImagePicker { get; }
+
+    public UrlOpener UrlOpener { get; }
+
+    public NativeShare Share { get; }
+
+    /// <summary>What the app asks for at start-up.</summary>
+    public void RequestPermissions()
+    {
+        NotificationPermission.RequestIfNeeded();
+        BluetoothPermission.RequestIfNeeded();
+        MicrophonePermission.RequestIfNeeded();
     }
 }

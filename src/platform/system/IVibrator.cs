@@ -1,0 +1,6 @@
+namespace RouletteApp.Platform;
+
+public interface IVibrator
+{
+    void Vibrate();
+}
