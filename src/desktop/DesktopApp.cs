@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using App.Socket;
 using RouletteApp.Composition;
+using RouletteApp.Desktop.Audio;
+using RouletteApp.Desktop.Services;
 using RouletteApp.Desktop.Settings;
 using RouletteApp.Desktop.Storage;
 using RouletteApp.Desktop.Window;
@@ -22,6 +24,9 @@ internal static class DesktopApp
         using var interrupt = QuitOn(PosixSignal.SIGINT, window);
         using var preferences = new PreferencesFile(Path.Combine(folders.Data, "preferences.json"), log);
         using var http = new SocketsHttpHandler { UseCookies = false, AutomaticDecompression = System.Net.DecompressionMethods.All };
+        using var audio = new SdlAudio(log);
+        var basics = new DesktopBasics();
+        var opener = new SdlOpener();
         var platform = new DevicePlatform
         {
             Clock = TimeProvider.System,
@@ -31,6 +36,12 @@ internal static class DesktopApp
             Http = http,
             Folders = folders,
             Preferences = preferences,
+            Audio = audio,
+            Permissions = basics,
+            Vibrator = basics,
+            Keyboard = basics,
+            Opener = opener,
+            ImagePicker = new SdlImagePicker(window),
             Screen = window,
             Display = new DesktopDisplay(settings.Tv),
             Lifecycle = window,

@@ -23,6 +23,18 @@ public sealed record DevicePlatform
 
     public required IPreferences Preferences { get; init; }
 
+    public required IAudioOutput Audio { get; init; }
+
+    public required IPermissions Permissions { get; init; }
+
+    public required IVibrator Vibrator { get; init; }
+
+    public required ISoftKeyboard Keyboard { get; init; }
+
+    public required ISystemOpener Opener { get; init; }
+
+    public required IImagePicker ImagePicker { get; init; }
+
     public required IScreen Screen { get; init; }
 
     public required IDisplayInfo Display { get; init; }

@@ -24,6 +24,8 @@ public enum Glyph
     ChevronLeft = 0xE06E,
     ChevronRight = 0xE06F,
     ChevronUp = 0xE070,
+    ChevronsLeft = 0xE072,
+    ChevronsRight = 0xE073,
     Circle = 0xE076,
     CircleAlert = 0xE077,
     CircleCheck = 0xE226,

@@ -22,6 +22,12 @@ public sealed class TestDevice : IDisposable
 
     public FakeDisplay Display { get; } = new();
 
+    public FakeAudio Audio { get; } = new();
+
+    public FakeSystem System { get; } = new();
+
+    public FakeImagePicker ImagePicker { get; } = new();
+
     public FakeWindow Window { get; } = new();
 
     public static FakeTimeProvider NewClock() => new(new DateTimeOffset(2026, 3, 14, 15, 30, 0, TimeSpan.Zero));
@@ -35,6 +41,12 @@ public sealed class TestDevice : IDisposable
         Http = Http,
         Folders = Folders,
         Preferences = Preferences,
+        Audio = Audio,
+        Permissions = System,
+        Vibrator = System,
+        Keyboard = System,
+        Opener = System,
+        ImagePicker = ImagePicker,
         Screen = Window,
         Display = Display,
         Lifecycle = Window,
