@@ -40,27 +40,25 @@ public sealed class ClockView : Row
             _digits.FocusChanged += focused =>
             {
                 _digits.Background = focused ? Surfaces.FocusedField : Surfaces.Field;
-                Value = Value;
+                Show(Value);
             };
-            Value = value;
+            Show(value);
             Children =
             [
-                new IconButton(Glyph.ChevronUp, $"{name} up") { OnClick = () => Value++ },
+                new IconButton(Glyph.ChevronUp, $"{name} up") { OnClick = () => Show(Value + 1) },
                 _digits,
-                new IconButton(Glyph.ChevronDown, $"{name} down") { OnClick = () => Value-- },
+                new IconButton(Glyph.ChevronDown, $"{name} down") { OnClick = () => Show(Value - 1) },
             ];
         }
 
-        public int Value
-        {
-            get => int.TryParse(_digits.Text, CultureInfo.InvariantCulture, out var typed) ? Math.Min(typed, _count - 1) : 0;
-            private set => _digits.Text = ((value + _count) % _count).ToString("00", CultureInfo.InvariantCulture);
-        }
+        public int Value => int.TryParse(_digits.Text, CultureInfo.InvariantCulture, out var typed) ? Math.Min(typed, _count - 1) : 0;
 
         protected override bool OnWheel(Vector2 notches)
         {
-            Value += Math.Sign(notches.Y);
+            Show(Value + Math.Sign(notches.Y));
             return true;
         }
+
+        private void Show(int value) => _digits.Text = ((value + _count) % _count).ToString("00", CultureInfo.InvariantCulture);
     }
 }
