@@ -1,0 +1,20 @@
+namespace App.Network;
+
+/// <summary>A request on its way, and the session it was made in.</summary>
+internal sealed record Call(ApiRequest Request, int SessionId)
+{
+    public Validators Validators { get; init; }
+}
+
+/// <summary>What lets the server answer "not modified".</summary>
+internal readonly record struct Validators(string? ETag, string? LastModified);
+
+/// <summary>An answer before its body is read into a record.</summary>
+internal readonly record struct RawResponse(long StatusCode, string? Json, NetworkError? Error, Validators Validators = default)
+{
+    public static RawResponse SessionEnded => Fail(NetworkErrorCode.Cancelled, "The session has ended");
+
+    public bool IsSuccess => Error is null;
+
+    public static RawResponse Fail(NetworkErrorCode code, string message, long status = 0) => new(status, null, new(code, message, status));
+}

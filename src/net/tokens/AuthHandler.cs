@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace App.Network;
+
+/// <summary>Holds the session's token pair, keeps it across runs, and renews it.</summary>
+internal sealed class AuthHandler : IAuthHandler
+{
+    private const string KeyAccess = "net_access_token";
+    private const string KeyRefresh = "net_refresh_token";
+    private const string KeyExpiry = "net_token_expiry";
+    private const string KeyServer = "net_token_server";
+
+    private readonly SecureStorage _storage;
+    private readonly string _server;
+    private readonly TimeProvider _clock;
+    private readonly ILogger _log;
+    private readonly SingleFlight<bool> _refresh = new();
+    private Func<string, Task<TokenData?>>? _refreshFunc;
+    private TokenData? _token;
+
+    /// <param name="server">A stored pair that another server issued is not loaded.</param>
+    public AuthHandler(SecureStorage storage, string server, TimeProvider clock, ILogger log)
+    {
+        (_storage, _server, _clock, _log) = (storage, server, clock, log);
+        _token = LoadFromStorage();
+    }
+
+    /// <summary>A session began or ended: whatever is remembered of the last user must go.</summary>
+    public event Action? SessionChanged;
+
+    public int SessionId { get; private set; }
+
+    public string? GetAccessToken() => _token?.AccessToken;
+
+    public string? GetRefreshToken() => _token?.RefreshToken;
+
+    public bool HasValidToken() => _token is { AccessToken.Length: > 0 } && !_token.IsExpired(_clock.GetUtcNow());
+
+    public bool IsNearExpiry() => _token?.IsNearExpiry(_clock.GetUtcNow()) ?? false;
+
+    public void SetRefreshFunction(Func<string, Task<TokenData?>> refresh) => _refreshFunc = refresh;
+
+    public Task<bool> EnsureValidTokenAsync(CancellationToken ct = default) =>
+        HasValidToken() && !IsNearExpiry() ? Task.FromResult(true) : _refresh.JoinOrStart(ExecuteRefreshAsync);
+
+    // Never cancelled: the server may already have replaced the pair, and the new one must not be lost.
+    public Task<bool> RefreshTokenAsync(CancellationToken ct = default) => _refresh.Start(ExecuteRefreshAsync);
+
+    public void SaveTokens(TokenData tokens)
+    {
+        Hold(tokens);
+        ChangeSession();
+    }
+
+    public void ClearTokens()
+    {
+        _token = null;
+        _storage.Delete(KeyAccess, KeyRefresh, KeyExpiry, KeyServer);
+        ChangeSession();
+    }
+
+    private async Task<bool> ExecuteRefreshAsync()
+    {
+        var (session, held) = (SessionId, _token);
+        if (_refreshFunc is null || held?.RefreshToken is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            var renewed = await _refreshFunc(held.RefreshToken);
+            if (session == SessionId && renewed is { AccessToken.Length: > 0 })
+            {
+                Hold(renewed);
+                return true;
+            }
+        }
+        catch (Exception exception)
+        {
+            _log.Error($"[AuthHandler] Token refresh failed: {exception.Message}");
+        }
+
+        // A server that accepts each refresh token once refuses the second of two overlapping refreshes. The first one counts.
+        return session == SessionId && _token != held;
+    }
+
+    private void ChangeSession()
+    {
+        SessionId++;
+        _refresh.Abandon();
+        SessionChanged?.Invoke();
+    }
+
+    private void Hold(TokenData tokens)
+    {
+        _token = tokens;
+        _storage.Save(
+            (KeyAccess, tokens.AccessToken),
+            (KeyRefresh, tokens.RefreshToken),
+            (KeyExpiry, tokens.ExpiresAt.UtcDateTime.ToString("O", CultureInfo.InvariantCulture)),
+            (KeyServer, _server));
+    }
+
+    private TokenData? LoadFromStorage()
+    {
+        if (_storage.Load(KeyAccess) is not { Length: > 0 } access || _storage.Load(KeyServer) != _server)
+        {
+            return null;
+        }
+
+        var known = DateTimeOffset.TryParse(_storage.Load(KeyExpiry), CultureInfo.InvariantCulture, out var expiry);
+        return new TokenData { AccessToken = access, RefreshToken = _storage.Load(KeyRefresh), ExpiresAt = known ? expiry : default };
+    }
+}
