@@ -6,6 +6,8 @@ public record ClientSettings
     /// <summary>The REST server's base address. With none, the practice server is used.</summary>
     public Uri? Server { get; set; }
 
+    public App.Network.NetworkConfig Network { get; init; } = new();
+
     /// <summary>The game server's address; the REST server's root when unset.</summary>
     public Uri? Socket { get; set; }
 

@@ -3,6 +3,7 @@ using App.Socket;
 using RouletteApp.Composition;
 using RouletteApp.Desktop.Audio;
 using RouletteApp.Desktop.Services;
+using RouletteApp.Desktop.Network;
 using RouletteApp.Desktop.Settings;
 using RouletteApp.Desktop.Storage;
 using RouletteApp.Desktop.Window;
@@ -23,6 +24,8 @@ internal static class DesktopApp
         using var terminate = QuitOn(PosixSignal.SIGTERM, window);
         using var interrupt = QuitOn(PosixSignal.SIGINT, window);
         using var preferences = new PreferencesFile(Path.Combine(folders.Data, "preferences.json"), log);
+        using var securePreferences = new PreferencesFile(Path.Combine(folders.Data, "secure_prefs"), log);
+        using var reachability = new SystemReachability(settings.Server, log);
         using var http = new SocketsHttpHandler { UseCookies = false, AutomaticDecompression = System.Net.DecompressionMethods.All };
         using var audio = new SdlAudio(log);
         var basics = new DesktopBasics();
@@ -34,6 +37,9 @@ internal static class DesktopApp
             Log = log,
             Work = new BackgroundWork(),
             Http = http,
+            Reachability = reachability,
+            DeviceId = DeviceIdentity.Read(preferences),
+            SecurePreferences = securePreferences,
             Folders = folders,
             Preferences = preferences,
             Audio = audio,

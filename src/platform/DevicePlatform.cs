@@ -19,6 +19,14 @@ public sealed record DevicePlatform
     /// <summary>Shared by every HTTP and WebSocket client; wrap it without disposing it.</summary>
     public required HttpMessageHandler Http { get; init; }
 
+    public required IReachability Reachability { get; init; }
+
+    /// <summary>Stable for this user on this machine.</summary>
+    public required string DeviceId { get; init; }
+
+    /// <summary>Where the encrypted tokens are kept, apart from the other preferences.</summary>
+    public required IPreferences SecurePreferences { get; init; }
+
     public required AppFolders Folders { get; init; }
 
     public required IPreferences Preferences { get; init; }

@@ -1,16 +1,48 @@
+using App.Network;
+
 namespace RouletteApp.Composition;
 
-public sealed class NetworkServices
+public sealed class NetworkServices : IDisposable
 {
     private readonly SceneContext _context;
 
     public NetworkServices(SceneContext context)
     {
         _context = context;
+        var platform = context.Platform;
+        Manager = new NetworkManager(context.Settings.Network, context.Server, platform);
+        UpdateChecker = new AppUpdateChecker(Service, Maintenance, platform.Lifecycle.Version, platform.Log);
+        Referral = new ReferralInstallResolver(Service, platform.Preferences, platform.Log);
+        platform.Reachability.Changed += PollSoon;
     }
+
+    public NetworkManager Manager { get; }
+
+    public INetworkService Service => Manager.Service;
+
+    public IAuthHandler Auth => Manager.Auth;
+
+    public AppSettingsCache Settings => Manager.Settings;
+
+    public MaintenanceMonitor Maintenance => Manager.Maintenance;
+
+    public UserCache Users => Manager.Users;
+
+    public AppUpdateChecker UpdateChecker { get; }
+
+    public ReferralInstallResolver Referral { get; }
 
     public void Update(float seconds)
     {
-        _ = _context;
+        Manager.Update();
     }
+
+    public void Dispose()
+    {
+        _context.Platform.Reachability.Changed -= PollSoon;
+        Manager.Dispose();
+    }
+
+    // An idle window runs no frames, and posting wakes it.
+    private void PollSoon() => _context.Dispatcher.Enqueue(Manager.Update);
 }

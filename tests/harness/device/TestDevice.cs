@@ -16,6 +16,12 @@ public sealed class TestDevice : IDisposable
 
     public HttpMessageHandler Http { get; init; } = new SocketsHttpHandler { UseCookies = false, UseProxy = false };
 
+    public FakeReachability Reachability { get; } = new();
+
+    public string DeviceId { get; set; } = "test-device";
+
+    public MemoryPreferences SecurePreferences { get; } = new();
+
     public AppFolders Folders => AppFolders.Under(_folder.Path);
 
     public MemoryPreferences Preferences { get; } = new();
@@ -39,6 +45,9 @@ public sealed class TestDevice : IDisposable
         Log = Log,
         Work = Work,
         Http = Http,
+        Reachability = Reachability,
+        DeviceId = DeviceId,
+        SecurePreferences = SecurePreferences,
         Folders = Folders,
         Preferences = Preferences,
         Audio = Audio,
