@@ -69,7 +69,7 @@ public sealed record PlayingCardArt(int Rank, Suit Suit) : VectorArt(100, 140)
         sketch.Canvas.DrawRoundRect(frame, 4, 4, sketch.Fill(Palette.GoldLight.Fade(0.4f)));
         sketch.Canvas.DrawRoundRect(frame, 4, 4, sketch.Stroke(Palette.GoldDark, 1.2f));
         sketch.Canvas.DrawPath(sketch.Own(SKPath.ParseSvgPathData(Crowns[Rank - Jack])), sketch.Fill(Palette.GoldDark));
-        sketch.Text(Ranks[Rank - 1], new TextStyle(FontFace.Display, 38, Color), new SKRect(-24, -24, 24, 18));
+        sketch.Text(Ranks[Rank - 1], new TextStyle(FontFace.Bold, 36, Color), new SKRect(-24, -24, 24, 16));
         SuitPips.Draw(sketch, Suit, new Vector2(0, 36), 22, ink);
     }
 }

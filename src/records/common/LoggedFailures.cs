@@ -1,0 +1,37 @@
+namespace RouletteApp.Records;
+
+internal static class LoggedFailures
+{
+    /// <summary>Lets a task run on unawaited. An exception is logged after the prefix, and then <paramref name="onFailure"/> runs.</summary>
+    public static void Forget(this Task task, ILogger log, string prefix, Action? onFailure = null)
+    {
+        WatchAsync().Forget(log);
+
+        async Task WatchAsync()
+        {
+            try
+            {
+                await task;
+            }
+            catch (Exception exception) when (exception is not OperationCanceledException)
+            {
+                log.Error(prefix + exception.Message, exception);
+                onFailure?.Invoke();
+            }
+        }
+    }
+
+    /// <summary>The task's result, or null once its exception is logged after the prefix.</summary>
+    public static async Task<T?> OrNullAsync<T>(this Task<T?> task, ILogger log, string prefix) where T : class
+    {
+        try
+        {
+            return await task;
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            log.Error(prefix + exception.Message, exception);
+            return null;
+        }
+    }
+}

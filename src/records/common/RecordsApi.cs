@@ -1,0 +1,66 @@
+using App.Network;
+using App.Network.Models;
+using HttpMethod = App.Network.HttpMethod;
+
+namespace RouletteApp.Records;
+
+/// <summary>The server's records of bets and tickets. No read is cached, and one that fails answers null.</summary>
+public sealed class RecordsApi(INetworkService service)
+{
+    public Task<PaginatedEnvelope<List<MyBetItem>>?> GetMyBetsAsync(int page, string gameType, UtcRange range) =>
+        ReadPageAsync<MyBetItem>(Within(range, Paged("bets/my-bets", page, PagedList.PageSize).WithQuery("gameType", gameType)));
+
+    public Task<MyBetRoundDetail?> GetRoundAsync(string refId, string gameType)
+    {
+        // Escaping leaves dots alone, and a segment of one or two would climb the path.
+        if (refId is "." or "..")
+        {
+            return Task.FromResult<MyBetRoundDetail?>(null);
+        }
+
+        var request = Get("bets/my-bets/" + Uri.EscapeDataString(refId));
+        return ReadAsync<MyBetRoundDetail>(gameType == GameTypes.Roulette ? request : request.WithQuery("gameType", gameType));
+    }
+
+    public Task<UserGameStats?> GetStatsAsync(UtcRange range) => ReadAsync<UserGameStats>(Within(range, Get("game/user/stats")));
+
+    public Task<PaginatedEnvelope<List<UserBetItem>>?> GetHistoryAsync(int page, int limit, UtcRange range = default) =>
+        ReadPageAsync<UserBetItem>(Within(range, Paged("game/user/history", page, limit)));
+
+    public Task<List<AgentTicketItem>?> GetRoundTicketsAsync(int roundId) =>
+        ReadAsync<List<AgentTicketItem>>(Get($"bets/tickets/round/{roundId}"));
+
+    public Task<AgentTicketDetail?> GetTicketAsync(long betSlipId) => ReadAsync<AgentTicketDetail>(Get($"bets/tickets/{betSlipId}"));
+
+    /// <returns>Null when the server confirmed it; otherwise why not.</returns>
+    public Task<string?> MarkPaidAsync(long betSlipId) =>
+        WriteAsync(new($"bets/slip/{betSlipId}/paid", HttpMethod.PUT), "Couldn't mark this ticket as paid.");
+
+    /// <inheritdoc cref="MarkPaidAsync"/>
+    public Task<string?> CancelAsync(long betSlipId, string reason) => WriteAsync(
+        new ApiRequest.Builder($"bets/slip/{betSlipId}/cancel", HttpMethod.PUT).WithBody(new { reason }), "Couldn't cancel this ticket.");
+
+    private static ApiRequest.Builder Get(string endpoint) => new ApiRequest.Builder(endpoint, HttpMethod.GET).WithCacheTtl(0);
+
+    private static ApiRequest.Builder Paged(string endpoint, int page, int limit) =>
+        Get(endpoint).WithQuery("page", page).WithQuery("limit", limit);
+
+    private static ApiRequest.Builder Within(UtcRange range, ApiRequest.Builder request)
+    {
+        request = range.From is null ? request : request.WithQuery("fromDate", range.From);
+        return range.To is null ? request : request.WithQuery("toDate", range.To);
+    }
+
+    private async Task<T?> ReadAsync<T>(ApiRequest.Builder request) where T : class =>
+        (await service.SendAsync<ApiEnvelope<T>>(request.Build())).Data?.Data;
+
+    private async Task<PaginatedEnvelope<List<T>>?> ReadPageAsync<T>(ApiRequest.Builder request) =>
+        (await service.SendAsync<PaginatedEnvelope<List<T>>>(request.Build())).Data;
+
+    // Cash changes hands on this answer, so a 200 is not enough: the envelope must say "success" too.
+    private async Task<string?> WriteAsync(ApiRequest.Builder request, string refusal)
+    {
+        var response = await service.SendAsync<Envelope>(request.Build());
+        return response is { IsSuccess: true, Data.Success: true } ? null : response.MessageOr(refusal);
+    }
+}

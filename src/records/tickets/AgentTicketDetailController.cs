@@ -1,0 +1,135 @@
+using App.Network.Models;
+using RouletteApp.Shell.Forms;
+using RouletteApp.Shell.Toasts;
+
+namespace RouletteApp.Records.Tickets;
+
+/// <summary>One ticket, shared by every agent list. Mark Paid and Cancel act on the ticket in view, never on one still loading.</summary>
+public sealed class AgentTicketDetailController
+{
+    private readonly AgentTicketDetailLayout _layout;
+    private readonly CancelTicketPopupController _cancelPopup;
+    private readonly RecordsApi _api;
+    private readonly ToastController _toast;
+    private readonly ILogger _log;
+    private readonly LatestLoad _load = new();
+    private AgentTicketDetail? _shown;
+
+    public AgentTicketDetailController(
+        AgentTicketDetailLayout layout, CancelTicketPopupController cancelPopup, RecordsApi api, ToastController toast, ILogger log)
+    {
+        (_layout, _cancelPopup, _api, _toast, _log) = (layout, cancelPopup, api, toast, log);
+        layout.Back = Close;
+        layout.MarkPaidButton.Clicked += OnMarkPaid;
+        layout.CancelButton.Clicked += OnCancel;
+    }
+
+    public event Action? WalletRefreshWanted;
+
+    public void Show(long betSlipId)
+    {
+        if (betSlipId > 0)
+        {
+            LoadAndShowAsync(betSlipId).Forget(
+                _log, "[AgentTicketDetail] Load error: ", () => _toast.ShowError("Load Failed", "Couldn't load this ticket. Please try again."));
+        }
+    }
+
+    public void Close()
+    {
+        _load.Drop();
+        _shown = null;
+        _layout.Close();
+        _layout.Rows.Clear();
+    }
+
+    public void OnMarkPaid()
+    {
+        if (_shown is { Settled: false })
+        {
+            _toast.ShowWarning("Not Settled", "This ticket hasn't settled yet. Please wait for the round to finish.");
+        }
+        else if (_shown is { TotalWinAmount: <= 0 })
+        {
+            _toast.ShowWarning("Nothing To Pay", "This ticket lost — there's nothing to pay out.");
+        }
+        else if (_shown is { BetSlipId: > 0 and var betSlipId })
+        {
+            _layout.MarkPaidButton.LockWhile(() => MarkPaidAsync(betSlipId)).Forget(
+                _log,
+                "[AgentTicketDetail] Mark paid error: ",
+                () => _toast.ShowError("Failed", "Couldn't mark this ticket as paid. Please try again."));
+        }
+    }
+
+    public void OnCancel()
+    {
+        if (_shown is { Settled: true })
+        {
+            _toast.ShowWarning("Already Settled", "This ticket has already settled and can no longer be cancelled.");
+        }
+        else if (_shown is { BetSlipId: > 0 and var betSlipId })
+        {
+            _cancelPopup.Show(betSlipId, onCancelled: () =>
+            {
+                if (_shown?.BetSlipId == betSlipId)
+                {
+                    Show(betSlipId);
+                }
+            });
+        }
+    }
+
+    private async Task LoadAndShowAsync(long betSlipId)
+    {
+        var load = _load.Begin();
+        var ticket = await _api.GetTicketAsync(betSlipId);
+        if (!load.IsCurrent)
+        {
+            return;
+        }
+
+        if (ticket is null)
+        {
+            _toast.ShowError("Ticket Not Found", "This ticket couldn't be found.");
+            return;
+        }
+
+        Render(ticket);
+    }
+
+    private void Render(AgentTicketDetail ticket)
+    {
+        _shown = ticket;
+        _layout.TicketIdText.Text = $"Ticket Id : #{ticket.BetSlipId}";
+        _layout.TotalBetAmountText.Text = Money.Format(ticket.TotalBetAmount);
+        SetStatus(TicketStatuses.Of(ticket.Paid, ticket.Settled, ticket.Cancelled, won: ticket.TotalWinAmount > 0));
+        _layout.Rows.ReplaceChildren(PickRows.Of(ticket.Picks));
+        _layout.Open();
+        _layout.Picks.Position = 0;
+    }
+
+    private void SetStatus(TicketStatus status)
+    {
+        _layout.PaidBadge.Set(status.Caption(), status.Color());
+        _layout.MarkPaidButton.Visible = status == TicketStatus.Unpaid;
+        _layout.CancelButton.Visible = status == TicketStatus.Pending;
+    }
+
+    private async Task MarkPaidAsync(long betSlipId)
+    {
+        if (await _api.MarkPaidAsync(betSlipId) is { } refusal)
+        {
+            _toast.ShowError("Failed", refusal);
+            return;
+        }
+
+        if (_shown?.BetSlipId == betSlipId)
+        {
+            SetStatus(TicketStatus.Paid);
+        }
+
+        _toast.ShowSuccess("Ticket Paid", "This ticket is now marked as paid.");
+        WalletRefreshWanted?.Invoke();
+    }
+}
