@@ -1,3 +1,5 @@
+using RouletteApp.Shell.Pickers;
+
 namespace RouletteApp.Records.Dates;
 
 /// <summary>Lets the two keys of a <see cref="DayRangeView"/> pick their days, never past today nor an end before the start.</summary>
