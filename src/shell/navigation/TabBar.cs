@@ -1,3 +1,5 @@
+using RouletteApp.Effects;
+
 namespace RouletteApp.Shell.Navigation;
 
 /// <summary>The four tabs, as the last item of a tab's page. <see cref="MenuController"/> gives them their effect.</summary>
@@ -36,6 +38,9 @@ public sealed class TabBar : Column
         var color = tab == Current ? Palette.Gold : Palette.Muted;
         var style = TextStyles.Caption with { Color = color, Face = tab == Current ? FontFace.Bold : FontFace.SemiBold };
         var face = new Column { Align = Align.Center, Gap = 4, Children = [new Icon(glyph, color, 42), new Label(caption, style)] };
+
+        // The face bobs and the key stays, so that the bar never moves under the pointer.
+        FloatingAnimator.Attach(face, phase: (int)tab * 0.25f, amplitude: 6);
         return new Button { Square = Length.Fill, CornerRadius = Sizes.KeyRadius, OnClick = () => Selected?.Invoke(tab), Children = [face] };
     }
 }
