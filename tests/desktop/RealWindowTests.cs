@@ -18,12 +18,17 @@ public sealed class RealWindowTests
     public void The_window_takes_clicks_and_keys_and_ends_on_a_signal(string renderer)
     {
         using var twin = new TestApp();
+        twin.WaitFor("CONTINUE");
+        var onward = twin.Find<Button>("CONTINUE").CanvasRect;
+        twin.Press("CONTINUE");
         twin.WaitFor("Log in");
         var button = twin.Find<Button>("Log in").CanvasRect;
         var field = twin.Find<TextField>("Password").CanvasRect;
         var inText = new Vector2(field.Left + 100, field.MidY - 12);
 
         using var window = new RealWindow(environment: new() { ["QUORVEL_RENDERER"] = renderer });
+        Tool.Eventually(() => window.ColorAt(new Vector2(onward.Left + 40, onward.MidY)).Red > 200, "onboarding shows");
+        window.Click(onward.Center());
         Tool.Eventually(() => window.ColorAt(new Vector2(button.Left + 40, button.MidY)).Red > 200, "the login button shows");
         window.Click(field.Center());
         window.Type("secret");

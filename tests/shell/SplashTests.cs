@@ -6,13 +6,11 @@ public sealed class SplashTests
     public void The_splash_stays_for_its_minimum_time()
     {
         using var app = new TestApp();
+
         app.Wait(2.4);
         app.Screenshot("splash");
-        Assert.False(app.Sees("Log in"));
+        Assert.False(app.Sees("CONTINUE"));
 
-        app.WaitFor("Log in", seconds: 0.2);
-        app.Type("player");
-        app.Fill("Password", "Practice#1");
-        app.Screenshot("login");
+        app.WaitFor("CONTINUE", seconds: 0.2);
     }
 }

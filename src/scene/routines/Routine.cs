@@ -24,7 +24,10 @@ public sealed class Routine
     internal Node Owner { get; }
 
     internal float SecondsUntilNextStep =>
-        _step.Apply is null && _step.Condition is null && !_step.OnScaledTime ? Math.Max(0, _step.Seconds - Elapsed) : 0;
+        _step.Apply is null && _step.Condition is null ? Math.Max(0, _step.Seconds - Elapsed) / StepPace : 0;
+
+    // Slowed time only wakes the loop early, which does no harm.
+    private float StepPace => _step.OnScaledTime ? Math.Max(1, _time.Scale) : 1;
 
     private double StepClock => _step.OnScaledTime ? _time.ScaledNow : _time.Now;
 

@@ -4,7 +4,7 @@ using RouletteApp.Shell.Toasts;
 namespace RouletteApp.Shell.Navigation;
 
 /// <summary>Decides whether a game can be opened right now, and tells the player when it cannot.</summary>
-public sealed class GameGate(MaintenanceMonitor maintenance, ConnectivityMonitor connectivity, ToastController toast)
+public sealed class GameGate(MaintenanceMonitor maintenance, ConnectionMonitor connectivity, ToastController toast)
 {
     public bool Admits(GameTab game)
     {

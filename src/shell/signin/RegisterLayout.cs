@@ -7,7 +7,7 @@ public sealed class RegisterLayout : Page
     public RegisterLayout()
         : base("Create an account")
     {
-        ReferCodeRow = ReferCodeInput.Captioned();
+        (Rules, ReferCodeRow) = (new PasswordRulesIndicator(PasswordInput), ReferCodeInput.Captioned());
         Content =
         [
             PageBody.Scrolling(
@@ -18,7 +18,7 @@ public sealed class RegisterLayout : Page
                     Children =
                     [
                         Username,
-                        PasswordInput.Captioned(new PasswordRulesIndicator(PasswordInput)),
+                        PasswordInput.Captioned(Rules),
                         ConfirmPasswordInput.Captioned(),
                         ReferCodeRow,
                         RegisterButton,
@@ -35,6 +35,8 @@ public sealed class RegisterLayout : Page
     public UsernameField Username { get; } = new();
 
     public SecretField PasswordInput { get; } = new("Password") { Filter = InputFilters.BlockWhitespace };
+
+    public PasswordRulesIndicator Rules { get; }
 
     public SecretField ConfirmPasswordInput { get; } = new("Confirm password") { Filter = InputFilters.BlockWhitespace };
 
