@@ -1,4 +1,5 @@
 using App.Network;
+using App.Socket;
 
 namespace RouletteApp.Composition;
 
@@ -14,6 +15,11 @@ public sealed class NetworkServices : IDisposable
         UpdateChecker = new AppUpdateChecker(Service, Maintenance, platform.Lifecycle.Version, platform.Log);
         Referral = new ReferralInstallResolver(Service, platform.Preferences, platform.Log);
         platform.Reachability.Changed += PollSoon;
+
+        var config = new SocketIOConfig { ServerUrl = (context.Settings.Socket ?? context.Server.Root).AbsoluteUri.TrimEnd('/') };
+        Socket = new SocketIOClient(config, new SocketLink(platform.Http, platform.Clock, platform.Work, context.Dispatcher, platform.Log), Auth);
+        Socket.SessionExpired += Manager.RaiseSessionExpired;
+        platform.Lifecycle.Resumed += Socket.OnAppResumed;
     }
 
     public NetworkManager Manager { get; }
@@ -21,6 +27,8 @@ public sealed class NetworkServices : IDisposable
     public INetworkService Service => Manager.Service;
 
     public IAuthHandler Auth => Manager.Auth;
+
+    public SocketIOClient Socket { get; }
 
     public AppSettingsCache Settings => Manager.Settings;
 
@@ -35,11 +43,14 @@ public sealed class NetworkServices : IDisposable
     public void Update(float seconds)
     {
         Manager.Update();
+        Socket.Update();
     }
 
     public void Dispose()
     {
         _context.Platform.Reachability.Changed -= PollSoon;
+        _context.Platform.Lifecycle.Resumed -= Socket.OnAppResumed;
+        Socket.Dispose();
         Manager.Dispose();
     }
 
