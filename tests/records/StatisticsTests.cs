@@ -41,11 +41,7 @@ public sealed class StatisticsTests
         app.Picture("statistics-filter");
         app.Press("Reset");
         Assert.EndsWith(Today, app.LastRequest($"GET {Stats}"));
-        foreach (var key in new[] { "From", "3", "OK", "Apply" })
-        {
-            app.Press(key);
-        }
-
+        ApplyFromThirdOfMarch(app);
         Assert.Equal($"GET {History}?page=1&limit=5&fromDate=2026-03-02T18:30:00.000Z", app.LastRequest($"GET {History}"));
 
         app.Press("My Bets");
@@ -64,7 +60,7 @@ public sealed class StatisticsTests
         app.Press("Reset");
         app.Answer(Stats, new { agentTotalWagered = 1 });
         app.Answer(History, Array.Empty<object>());
-        app.Press("Apply");
+        ApplyFromThirdOfMarch(app);
         app.Release();
 
         app.AssertSees("$1.00");
@@ -96,6 +92,8 @@ public sealed class StatisticsTests
         var entry = HistoryEntry.From(new UserBetItem { PlacedAt = placedAt, Id = id }, new DeviceTime(TestDevice.NewClock()));
         Assert.Equal((time, shortId), (entry.Time, entry.BetId));
     }
+
+    private static void ApplyFromThirdOfMarch(RecordsBench app) => Array.ForEach(["From", "3", "OK", "Apply"], app.Press);
 
     private static RecordsBench Open(bool agent)
     {
