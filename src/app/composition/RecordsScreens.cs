@@ -29,6 +29,12 @@ public sealed class RecordsScreens
         History = new GameHistoryController(pages.Add(new GameHistoryLayout()), api, shell.Time, log);
         Statistics = new StatisticsController(statistics, dateFilter, History, api, network.Users, shell.Time, log);
         shell.Menu.AttachTab(statistics, statistics.Tabs);
+
+        Agent = new AgentScreens(context, api, shell);
+
+        shell.Auth.SessionEnded += MyBets.ForgetAccount;
+        shell.Auth.SessionEnded += Statistics.ForgetAccount;
+        shell.Auth.SessionEnded += History.ForgetAccount;
     }
 
     public LiveController MyBets { get; }
@@ -38,4 +44,6 @@ public sealed class RecordsScreens
     public StatisticsController Statistics { get; }
 
     public GameHistoryController History { get; }
+
+    public AgentScreens Agent { get; }
 }
