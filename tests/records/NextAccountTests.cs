@@ -11,7 +11,7 @@ public sealed class NextAccountTests
         Array.ForEach(["Filter", "Kino", "From", "3", "OK", "Statistics"], app.Press);
         app.AssertSees("412");
 
-        app.Do(app.Scene.Shell.Auth.OnSessionExpired);
+        app.Do(app.Scene.Shell.Auth.OnLogout);
         app.SignIn(agent: false);
         app.Answer("game/user/stats", null);
         app.Do(app.Scene.Shell.Menu.ShowStatistics);
@@ -28,7 +28,7 @@ public sealed class NextAccountTests
         app.Answer("bets/tickets/7", Tickets.Won(7));
         app.Hold("bets/tickets/7");
         app.Do(() => app.Scene.Records.Agent.Detail.Show(7));
-        app.Do(app.Scene.Shell.Auth.OnSessionExpired);
+        app.Do(app.Scene.Shell.Auth.OnLogout);
         app.Release();
 
         Assert.False(app.Sees("Ticket Id : #7"));
