@@ -1,0 +1,78 @@
+namespace RouletteApp.Effects;
+
+/// <summary>
+/// One word of the win title. Its letters are baked pictures, so spreading them and flashing their colours costs no
+/// shaping and no new shader in each frame.
+/// </summary>
+public sealed class TitleLine : Node
+{
+    private readonly TextStyle _style;
+    private Letter[] _letters = [];
+    private Letter[] _flashLetters = [];
+
+    internal TitleLine(TextStyle style) => (_style, Width, Height) = (style, 0, style.Size * style.LineHeight);
+
+    public string Text
+    {
+        get;
+        internal set
+        {
+            using var font = _style.Face.CreateFont(_style.Size);
+            (field, Name, _flashLetters) = (value, value, []);
+            _letters = [.. value.Select(letter => letter.ToString()).Select(letter => new Letter(letter, font.MeasureText(letter), _style))];
+            Width = PreferredWidth = _letters.Sum(letter => letter.Advance);
+        }
+    } = "";
+
+    public float PreferredWidth { get; private set; }
+
+    /// <summary>Extra room between letters, in hundredths of an em.</summary>
+    public float LetterSpacing { get; internal set => Change(ref field, value); }
+
+    /// <summary>How far the colours have gone from the line's own to those given to <see cref="FlashTowards"/>.</summary>
+    public float Flash { get; internal set => Change(ref field, value); }
+
+    protected override SKRect Ink => SKRect.Inflate(Rect, Spread + Letter.Overhang, Letter.Overhang);
+
+    private float Gap => LetterSpacing / 100 * _style.Size;
+
+    private float Spread => Gap * Math.Max(0, _letters.Length - 1) / 2;
+
+    internal void FlashTowards(Gradient colors)
+    {
+        if (_flashLetters is not [var first, ..] || first.Style.Gradient != colors)
+        {
+            var style = _style with { Gradient = colors, Outline = null };
+            _flashLetters = [.. _letters.Select(letter => letter with { Style = style })];
+        }
+    }
+
+    protected override void Paint(Painter painter)
+    {
+        Paint(painter, _letters, 1);
+        Paint(painter, _flashLetters, Flash);
+    }
+
+    private void Paint(Painter painter, Letter[] letters, float alpha)
+    {
+        var x = -Spread;
+        foreach (var letter in letters)
+        {
+            painter.DrawArtwork(letter, SKRect.Create(x, 0, letter.Advance, Size.Y), SKColors.White.Fade(alpha));
+            x += letter.Advance + Gap;
+        }
+    }
+
+    private sealed record Letter(string Text, float Advance, TextStyle Style) : IArtwork
+    {
+        public const float Overhang = 14;
+
+        public float Bleed => Overhang;
+
+        public void Draw(SKCanvas canvas, SKRect rect)
+        {
+            using var sketch = new Sketch(canvas);
+            sketch.Text(Text, Style, rect.Grow(Overhang));
+        }
+    }
+}
