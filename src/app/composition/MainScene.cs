@@ -1,3 +1,5 @@
+using RouletteApp.Effects;
+
 namespace RouletteApp.Composition;
 
 /// <summary>One of each controller and service, built layer by layer. All exist before any runs its first frame.</summary>
@@ -11,6 +13,7 @@ public sealed class MainScene : IDisposable
         Table = new TableScreens(context, Network, Devices, Shell);
         Account = new AccountScreens(context, Network, Devices, Shell, Table);
         Records = new RecordsScreens(context, Network, Devices, Shell, Table);
+        context.Layers.Notices.Add(new GlobalClickParticle(context.Platform.Random));
     }
 
     public NetworkServices Network { get; }

@@ -27,6 +27,7 @@ public sealed class CoinRainAnimator : Node
     private const float SparkleIntervalRand = 0.9f;
 
     private static readonly SKColor SparkleColor = Colors.Rgba(1, 1, 0.65f);
+    private static readonly int[] HeapRows = [13, 10, 5];
 
     private readonly Random _random;
     private Coin[] _coins = [];
@@ -47,7 +48,7 @@ public sealed class CoinRainAnimator : Node
     {
         const float Pitch = 46;
         var rain = new CoinRainAnimator(random) { Width = 640, Height = height };
-        foreach (var (row, count) in new[] { 13, 10, 5 }.Index())
+        foreach (var (row, count) in HeapRows.Index())
         {
             for (var i = 0; i < count; i++)
             {
