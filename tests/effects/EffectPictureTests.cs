@@ -82,7 +82,7 @@ public sealed class EffectPictureTests : IDisposable
         _ => new WinTextAnimator(_random) { TestOnEnable = true, TestType = Enum.Parse<WinType>(name["title-".Length..], true) },
     };
 
-    private Node GlowAndFog()
+    private Column GlowAndFog()
     {
         var band = new BoxStyle { Border = SKColors.White, BorderWidth = 14, Radius = BoxStyle.Round };
         var ring = new Image(band) { Square = 260, Tint = Palette.Success, FillMethod = FillMethod.Radial360, FillAmount = 0.7f };
