@@ -17,7 +17,7 @@ public sealed class RingNeonGlow : Backdrop
         : base(target)
     {
         _source = source;
-        _copies = [.. Enumerable.Range(0, Layers).Select(_ => Insert(0, CopyOf(source)))];
+        _copies = [.. Enumerable.Range(0, Layers).Select(_ => Insert(0, CopyOf(source, target.CornerRadius)))];
         SlipBehindTarget();
     }
 
@@ -46,9 +46,9 @@ public sealed class RingNeonGlow : Backdrop
         }
     }
 
-    private static Image CopyOf(Image? source) => source?.Artwork is { } artwork
+    private static Image CopyOf(Image? source, float radius) => source?.Artwork is { } artwork
         ? new Image(artwork) { FillMethod = source.FillMethod, FillOrigin = source.FillOrigin, FillClockwise = source.FillClockwise }
-        : new Image(new Halo());
+        : new Image(new Halo(radius > 0 ? radius + Spread / 4 : 0));
 
     private RingNeonGlow Dye(SKColor color, float alpha)
     {
@@ -56,8 +56,8 @@ public sealed class RingNeonGlow : Backdrop
         return this;
     }
 
-    /// <summary>Stretches between its corners, which keep their shape.</summary>
-    private sealed record Halo : IArtwork
+    /// <summary>Stretches between its corners, which keep their shape and follow the target's rounding.</summary>
+    private sealed record Halo(float Radius) : IArtwork
     {
         private const int Side = 128;
         private const int Border = 38;
@@ -71,7 +71,11 @@ public sealed class RingNeonGlow : Backdrop
             return 1 - (distance - Feather) / Feather;
         });
 
-        public void Draw(SKCanvas canvas, SKRect rect) =>
+        public void Draw(SKCanvas canvas, SKRect rect)
+        {
+            using var shape = new SKRoundRect(rect, Radius);
+            canvas.ClipRoundRect(shape, antialias: true);
             canvas.DrawImageNinePatch(Square.Image, new SKRectI(Border, Border, Side - Border, Side - Border), rect, SKFilterMode.Linear);
+        }
     }
 }

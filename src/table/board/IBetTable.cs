@@ -1,0 +1,13 @@
+namespace RouletteApp.Table.Board;
+
+/// <summary>What the bet board needs of the table it lies on.</summary>
+public interface IBetTable
+{
+    /// <summary>The open round; null or empty when there is none.</summary>
+    string? CurrentRoundId { get; }
+
+    /// <summary>Goes back to the live view.</summary>
+    void ShowCoefficientView();
+
+    void RefreshWalletSilently();
+}
