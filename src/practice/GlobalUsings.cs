@@ -1,0 +1,9 @@
+global using System.Globalization;
+global using System.Text.Json;
+global using Microsoft.AspNetCore.Http;
+global using Microsoft.Extensions.Logging;
+global using RouletteApp.Platform;
+global using RouletteApp.Practice.Accounts;
+global using RouletteApp.Practice.Http;
+global using RouletteApp.Practice.Storage;
+global using RouletteApp.Practice.Wallets;

@@ -1,0 +1,76 @@
+using System.Text.Json.Serialization;
+
+namespace RouletteApp.Practice.Http;
+
+/// <summary>How values are written, and how what a client sent is read.</summary>
+internal static class Wire
+{
+    private const int LongestText = 512;
+    private const decimal LargestAmount = 1_000_000_000;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        Converters = { new UtcTimeConverter() },
+    };
+
+    public static string Write(object? value) => JsonSerializer.Serialize(value, Options);
+
+    public static string Digits(this long number) => number.ToString(CultureInfo.InvariantCulture);
+
+    public static string Dollars(this decimal amount) => string.Create(CultureInfo.InvariantCulture, $"${amount:N2}");
+
+    public static JsonElement Parse(ReadOnlySpan<byte> json)
+    {
+        try
+        {
+            return JsonElement.Parse(json);
+        }
+        catch (JsonException)
+        {
+            throw Refusal.Invalid("The request is not valid JSON.");
+        }
+    }
+
+    public static JsonElement Member(this JsonElement json, string key) =>
+        json.ValueKind == JsonValueKind.Object && json.TryGetProperty(key, out var member) ? member : default;
+
+    public static string Text(this JsonElement json, string key) =>
+        json.TextOrNull(key) is { Length: > 0 } text ? text : throw Refusal.Invalid($"\"{key}\" is required.");
+
+    public static string? TextOrNull(this JsonElement json, string key) => json.Member(key) switch
+    {
+        { ValueKind: JsonValueKind.Undefined or JsonValueKind.Null } => null,
+        var member => member.AsText() ?? throw Refusal.Invalid($"\"{key}\" must be a text of at most {LongestText} characters."),
+    };
+
+    public static string? AsText(this JsonElement json)
+    {
+        try
+        {
+            return json.ValueKind == JsonValueKind.String && json.GetString() is { Length: <= LongestText } text ? text : null;
+        }
+        catch (InvalidOperationException)
+        {
+            // JSON can spell half a surrogate pair, which no string may hold.
+            return null;
+        }
+    }
+
+    public static decimal Amount(this JsonElement json, string key) =>
+        Amount(json.Member(key) is { ValueKind: JsonValueKind.Number } member ? member.GetRawText() : null);
+
+    public static decimal Amount(string? text) =>
+        decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var amount)
+        && amount is > 0 and <= LargestAmount && decimal.Round(amount, 2) == amount
+            ? amount
+            : throw Refusal.Invalid("The amount must be above zero, with at most two decimals.");
+
+    private sealed class UtcTimeConverter : JsonConverter<DateTimeOffset>
+    {
+        public override DateTimeOffset Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => reader.GetDateTimeOffset();
+
+        public override void Write(Utf8JsonWriter writer, DateTimeOffset value, JsonSerializerOptions options) =>
+            writer.WriteStringValue(value.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+    }
+}

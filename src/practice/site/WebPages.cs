@@ -1,0 +1,6 @@
+namespace RouletteApp.Practice.Site;
+
+internal static class WebPages
+{
+    public static byte[]? Find(string name) => null;
+}
