@@ -8,24 +8,17 @@ public sealed class RoundCountdown(Node owner, CountdownRing ring, Action vibrat
     private Routine? _ringPulse;
     private Routine? _textPulse;
 
-    /// <summary>The full betting time of the round, in seconds.</summary>
-    public float Total { get; private set; } = 120;
-
-    /// <summary>Draws once. A running countdown keeps its own clock and draws over it.</summary>
-    public void UpdateTimerVisuals(float left) => ring.Draw(left, Total);
-
     public void StartTimer(float remaining, float total)
     {
-        Total = total > 0 ? total : remaining;
         StopPulses();
-        owner.Restart(ref _countdown, CountDown(remaining));
+        owner.Restart(ref _countdown, CountDown(remaining, total > 0 ? total : remaining));
     }
 
     public void StopTimer()
     {
         _countdown?.Stop();
         StopPulses();
-        UpdateTimerVisuals(0);
+        ring.Draw(0, 0);
     }
 
     private static Step ScaleTo(Node node, float target, float seconds)
@@ -44,7 +37,7 @@ public sealed class RoundCountdown(Node owner, CountdownRing ring, Action vibrat
         }
     }
 
-    private IEnumerable<Step> CountDown(float remaining)
+    private IEnumerable<Step> CountDown(float remaining, float total)
     {
         bool vibrated5 = false, vibrated3 = false;
         if (remaining > 0)
@@ -52,13 +45,13 @@ public sealed class RoundCountdown(Node owner, CountdownRing ring, Action vibrat
             yield return Step.Tween(remaining, t => Tick(remaining * (1 - t)));
         }
 
-        UpdateTimerVisuals(0);
+        ring.Draw(0, 0);
         StopPulses();
         owner.Run(Blink());
 
         void Tick(float left)
         {
-            UpdateTimerVisuals(left);
+            ring.Draw(left, total);
             _ringPulse ??= left <= 5 ? owner.Run(Pulse(ring.Ring, 1.1f, 0.15f, rest: 0.08f)) : null;
             _textPulse ??= left <= 10 ? owner.Run(Pulse(ring.Text, 1.25f, 0.18f, rest: 0.1f)) : null;
             VibrateOnce(ref vibrated5, left <= 5);

@@ -1,0 +1,237 @@
+using RouletteApp.Shell.Navigation;
+using RouletteApp.Shell.Toasts;
+using RouletteApp.Table.Countdown;
+using RouletteApp.Table.Decorations;
+using RouletteApp.Table.Room;
+using RouletteApp.Table.Video;
+using static System.FormattableString;
+
+namespace RouletteApp.Table.Live;
+
+/// <summary>The betting table. It joins the room and follows each round from its start to the player's winnings.</summary>
+public sealed partial class GameplayController : ITable
+{
+    public const string LogPrefix = "[Gameplay]";
+
+    private readonly TableLayout _layout;
+    private readonly TableRoom _room;
+    private readonly TableViews _views;
+    private readonly RoundCountdown _countdown;
+    private readonly ResultVideo _video;
+    private readonly RibbonController _ribbon;
+    private readonly ToastController _toast;
+    private readonly ILogger _log;
+
+    public GameplayController(
+        TableLayout layout,
+        TableRoom room,
+        TableReads reads,
+        TableViews views,
+        TableBalance balance,
+        RoundCountdown countdown,
+        ResultVideo video,
+        Payouts.RouletteCoefficientCache coefficients,
+        ToastController toast,
+        ILogger log)
+    {
+        (_layout, _room, _reads, _views, _balance) = (layout, room, reads, views, balance);
+        (_countdown, _video, _coefficients, _toast, _log) = (countdown, video, coefficients, toast, log);
+        _ribbon = new RibbonController(layout.Ribbon);
+
+        layout.PlaceBetButton.Clicked += OnPlaceBetClicked;
+        layout.Ring.Draw(room.BettingDuration, room.BettingDuration);
+        Effects.FloatingAnimator.Attach(layout.Ring.Text, phase: 0, amplitude: 4);
+
+        room.Reconnected += JoinRoom;
+        room.ResultFiled += OnResultFiled;
+        room.RoundStarted += OnRoundStart;
+        room.TimerUpdated += left => layout.Ring.Draw(left, room.BettingDuration);
+        room.BettingClosed += OnBettingClosed;
+        room.WalletUpdated += OnWalletUpdate;
+        video.Revealed += result => _ribbon.ShowResult(result.Number, result.Color);
+    }
+
+    /// <summary>Whatever serves only the open round must close now.</summary>
+    public event Action? BettingClosed;
+
+    /// <summary>The player won a round. A handler that fails does not keep the others from running.</summary>
+    public event Action<RoundWin>? Won;
+
+    public Screen Screen => _layout;
+
+    /// <summary>The round that a bet goes to; null when there is none.</summary>
+    public string? CurrentRoundId { get; private set; }
+
+    public void JoinRoom()
+    {
+        _layout.LoadingView.Visible = true;
+        SetStatus("Joining table...");
+        if (!_room.TryJoin(OnJoinTableAck))
+        {
+            SetStatus("Not connected. Please try again.");
+            _toast.ShowWarning("Not Connected", "Please check your connection and try again.");
+        }
+    }
+
+    public void LeaveRoom() => _room.Leave();
+
+    public void ResetForNewSession()
+    {
+        _session++;
+        _balance.Reset();
+        CurrentRoundId = null;
+    }
+
+    public void SetStatus(string? message) => _layout.Status = message ?? "";
+
+    public void SetRoundId(string? roundId) => _layout.RoundIdText.Text = string.IsNullOrEmpty(roundId) ? "" : $"Round {roundId}";
+
+    public void ShowCoefficientView() => _views.ShowLive();
+
+    public void ShowBetView() => _views.ShowBoard();
+
+    private void OnJoinTableAck(TableState state)
+    {
+        if (!state.Success)
+        {
+            _log.Warn($"{LogPrefix} join_table failed: {state.FailureText}");
+            SetStatus(state.FailureText);
+            _toast.ShowError("Failed to Join Table", state.FailureText);
+            return;
+        }
+
+        if (!state.HasData)
+        {
+            _log.Warn($"{LogPrefix} join_table ack missing 'data'");
+            return;
+        }
+
+        CurrentRoundId = state.Round?.Id;
+        SetRoundId(state.Round?.Number);
+        ShowCoefficientView();
+        if (state.Round is not { } round)
+        {
+            _log.Warn($"{LogPrefix} join_table ack missing 'currentRound' — no active round yet");
+            CloseBetting();
+            SetStatus("Waiting for round...");
+            return;
+        }
+
+        _log.Info(Invariant($"{LogPrefix} join_table ack | roundId={round.Id} roundNumber={round.Number} status={round.Status} ")
+            + Invariant($"remaining={round.Remaining}s total={round.Total}s balance={state.Balance ?? -1}"));
+        ShowServerBalance(state.Balance);
+        SyncRoundState(round);
+        _views.Remember(round, state.Recent);
+        LoadTableData();
+    }
+
+    private void SyncRoundState(RoundState round)
+    {
+        if (round.IsOpen)
+        {
+            OpenBetting(round);
+            _views.Board?.StartBetTimer(round.Remaining, round.Total);
+        }
+        else if (round.Status == "settled")
+        {
+            _layout.PlaceBetButton.Interactable = false;
+            SetStatus("Round settled");
+        }
+        else
+        {
+            CloseBetting();
+            SetStatus(round.Status is RoundState.Betting or "closed" or "spinning" ? "Betting closed" : "Waiting for round...");
+        }
+    }
+
+    private void OpenBetting(RoundState round)
+    {
+        _video.StopVideo();
+        _countdown.StartTimer(round.Remaining, round.Total);
+        _layout.PlaceBetButton.Interactable = true;
+        SetStatus("Place your bets!");
+    }
+
+    private void CloseBetting()
+    {
+        _video.CancelPendingStart();
+        _countdown.StopTimer();
+        _layout.PlaceBetButton.Interactable = false;
+        _views.CloseBetting();
+    }
+
+    private void OnResultFiled(SpinResult result)
+    {
+        if (_layout.History.Prepend(result.ToHistoryEntry()))
+        {
+            _views.Board?.PrependWheelNumber($"{result.Number}");
+        }
+    }
+
+    private void OnRoundStart(RoundState round, RecentNumbers recent)
+    {
+        _log.Info(Invariant($"{LogPrefix} round_start [v2-serverclock] | roundId={round.Id} roundNumber={round.Number} ")
+            + Invariant($"remaining={round.Remaining:F1}s total={round.Total:F1}s hotNumber={recent.Hot}"));
+        CurrentRoundId = round.Id;
+        SetRoundId(round.Number);
+        OpenBetting(round);
+        _views.StartRound(round, recent);
+        _ribbon.ShowRoundStart();
+    }
+
+    private void OnBettingClosed(SpinResult? result)
+    {
+        _log.Info($"{LogPrefix} betting_closed");
+        CloseBetting();
+        _layout.Stage?.Raise(BettingClosed);
+        ShowCoefficientView();
+        _ribbon.ShowBettingClosed();
+        if (result is not null)
+        {
+            SetStatus("No more bets!");
+            _video.DelayedVideoStart(result);
+        }
+    }
+
+    private void OnWalletUpdate(Settlement settlement)
+    {
+        _log.Info(Invariant(
+            $"{LogPrefix} wallet_update | balance={settlement.Balance:N2} winAmount={settlement.WinAmount:N2} roundId={settlement.RoundId}"));
+        ShowServerBalance(settlement.Balance);
+        if (settlement.WinAmount > 0)
+        {
+            SetStatus($"You won {Money.Format(settlement.WinAmount)}!");
+            RefreshWalletSilently();
+            ShowWinningPopupsAsync(settlement).Forget(_log);
+        }
+    }
+
+    private async Task ShowWinningPopupsAsync(Settlement settlement)
+    {
+        var win = RoundWin.From(settlement, await _reads.FetchRoundResultAsync(settlement.RoundId));
+        _log.Info(Invariant($"{LogPrefix} WinPopup data — staked={win.BetAmount:N2} netWin={win.NetWinnings:N2} ")
+            + Invariant($"totalWon={win.TotalWon:N2} straight={win.IsStraightNumber}"));
+        _layout.Stage?.Raise(Won, win);
+    }
+
+    /// <summary>The board opens on a fresh state if the server gives one, and on the last known state if not.</summary>
+    private void OnPlaceBetClicked()
+    {
+        if (!_room.TryGetRoundState(OnRoundState))
+        {
+            ShowBetView();
+        }
+
+        void OnRoundState(TableState state)
+        {
+            if (state.Success)
+            {
+                var round = state.Round ?? RoundState.Read(null);
+                _views.Remember(round with { Number = round.Number ?? CurrentRoundId }, state.Recent);
+                ShowServerBalance(state.Balance);
+            }
+
+            ShowBetView();
+        }
+    }
+}

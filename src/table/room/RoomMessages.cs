@@ -1,0 +1,75 @@
+using System.Text.Json.Nodes;
+using App.Socket;
+using RouletteApp.Table.History;
+
+namespace RouletteApp.Table.Room;
+
+// The room's messages are read key by key, so that one that is missing, null or of the wrong type costs only itself.
+
+/// <summary>The answer to a join, or to a request for the round's state.</summary>
+/// <param name="Balance">The deposit balance, when a usable one came.</param>
+public sealed record TableState(bool Success, string FailureText, bool HasData, RoundState? Round, decimal? Balance, RecentNumbers Recent)
+{
+    public static TableState Read(JsonNode? ack)
+    {
+        var data = ack.Child("data") as JsonObject;
+        return new(
+            ack.Bool("success") == true,
+            ack.Text("message") ?? "Failed to join table",
+            data is not null,
+            data.Child("currentRound") is JsonObject round ? RoundState.Read(round) : null,
+            data.Decimal("balance") is >= 0 and var balance ? balance : null,
+            RecentNumbers.Read(data));
+    }
+}
+
+/// <param name="Total">The full betting time, in seconds like <paramref name="Remaining"/>.</param>
+public sealed record RoundState(string? Id, string? Number, string Status, float Remaining, float Total)
+{
+    public const string Betting = "betting";
+
+    public bool IsOpen => Status == Betting && Remaining > 0;
+
+    public static RoundState Read(JsonNode? round) => Create(
+        round.Text("id"),
+        round.Text("round_number"),
+        round.Text("status") ?? "",
+        (float?)round.Decimal("timeRemaining") ?? 0,
+        (float?)round.Decimal("bettingDuration") ?? 0);
+
+    /// <summary>Reads a round start, where "timeRemaining" is the full time and not what is left of it.</summary>
+    public static RoundState ReadStart(JsonNode? start, float lastTotal)
+    {
+        var total = (float?)start.Decimal("timeRemaining") ?? lastTotal;
+        return Create(start.Text("roundId"), start.Text("roundNumber"), Betting, (float?)start.Decimal("remainingSeconds") ?? total, total);
+    }
+
+    private static RoundState Create(string? id, string? number, string status, float remaining, float total) =>
+        new(id, number ?? id, status, remaining, total > 0 ? total : remaining);
+}
+
+/// <param name="Hot">Empty when there is no hot number.</param>
+public sealed record RecentNumbers(string Hot, string[] LastResults)
+{
+    public static RecentNumbers Read(JsonNode? data) => new(
+        data.Int("hotNumber") is >= 0 and var hot ? $"{hot}" : "",
+        [.. data.Items("lastResults").Select(result => result.Text("result_number") ?? "")]);
+}
+
+/// <summary>The outcome that the server announces as betting closes, and that the player must not learn before the video.</summary>
+public sealed record SpinResult(string RoundId, int Number, string Color, string? VideoUrl)
+{
+    public static SpinResult? Read(JsonNode? closed) => closed.Child("result") is var result && result.Int("number") is >= 0 and var number
+        ? new(closed.Text("roundId") ?? "", number, result.Text("color") ?? "", result.Child("video").Text("videoUrl"))
+        : null;
+
+    public HistoryEntry ToHistoryEntry() => new(RoundId, $"{Number}", Color);
+}
+
+/// <summary>A round settled for this player.</summary>
+/// <param name="Balance">The deposit balance, if the server named it.</param>
+public sealed record Settlement(decimal? Balance, decimal WinAmount, long RoundId)
+{
+    public static Settlement Read(JsonNode? update) =>
+        new(update.Decimal("balance"), update.Decimal("winAmount") ?? 0, update.Long("roundId") ?? 0);
+}

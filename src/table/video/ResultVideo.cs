@@ -1,0 +1,110 @@
+using App.Network.Models;
+using RouletteApp.Table.Room;
+
+namespace RouletteApp.Table.Video;
+
+/// <summary>Plays the spin video of a result on a table's panel, a second after betting has closed.</summary>
+public sealed class ResultVideo
+{
+    private const float DelaySeconds = 1;
+
+    private readonly Node _table;
+    private readonly VideoPanel _panel;
+    private readonly IVideoPlayer _player;
+    private readonly SpinVideoCache _cache;
+    private readonly Func<bool> _soundOn;
+    private readonly ILogger _log;
+    private readonly Dictionary<int, string> _urlByNumber = [];
+    private Routine? _pendingStart;
+    private Routine? _showing;
+    private IVideoPlayback? _playback;
+
+    public ResultVideo(Node table, VideoPanel panel, IVideoPlayer player, SpinVideoCache cache, Func<bool> soundOn, ILogger log)
+    {
+        (_table, _panel, _player, _cache, _soundOn, _log) = (table, panel, player, cache, soundOn, log);
+        table.Hidden += StopVideo;
+    }
+
+    /// <summary>The result may now be told: its video has ended, or there is none that could be shown.</summary>
+    public event Action<SpinResult>? Revealed;
+
+    /// <summary>Takes the server's list of videos, and fetches those that are not on disk yet.</summary>
+    public void SetVideos(IEnumerable<SpinVideoItem?> videos)
+    {
+        _urlByNumber.Clear();
+        foreach (var video in videos)
+        {
+            if (video is { VideoUrl: { Length: > 0 } url })
+            {
+                _urlByNumber[video.ResultNumber] = url;
+            }
+        }
+
+        foreach (var url in _urlByNumber.Values)
+        {
+            _cache.Prefetch(url).Forget(_log);
+        }
+    }
+
+    public void DelayedVideoStart(SpinResult result) => _table.Restart(ref _pendingStart, WaitAndPlay(result));
+
+    public void CancelPendingStart() => _pendingStart?.Stop();
+
+    public void StopVideo()
+    {
+        CancelPendingStart();
+        _showing?.Stop();
+        ReleasePlayback();
+        _panel.Visible = false;
+    }
+
+    private IEnumerable<Step> WaitAndPlay(SpinResult result)
+    {
+        yield return Step.Wait(DelaySeconds);
+        var url = string.IsNullOrEmpty(result.VideoUrl) ? _urlByNumber.GetValueOrDefault(result.Number) : result.VideoUrl;
+        if (!SpinVideoCache.TryParseAddress(url, out var address))
+        {
+            _log.Warn($"[Video] No web address for the video of round {result.RoundId}");
+            Revealed?.Invoke(result);
+            yield break;
+        }
+
+        StopVideo();
+        _panel.Visible = true;
+        _playback = _player.Play(_cache.GetLocalUrl(url) ?? address, _soundOn());
+        _cache.Prefetch(url).Forget(_log);
+        _showing = _table.Run(Show(_playback, result));
+    }
+
+    private IEnumerable<Step> Show(IVideoPlayback playback, SpinResult result)
+    {
+        while (!playback.HasEnded)
+        {
+            if (playback.TryTakeFrame(out var frame))
+            {
+                _panel.SetFrame(frame.Bgra.Span, frame.Width, frame.Height);
+            }
+
+            yield return Step.NextFrame;
+        }
+
+        // A video that failed leaves its panel up until the next round.
+        if (playback.Error is { } error)
+        {
+            _log.Warn($"[Video] The video of round {result.RoundId} failed: {error}");
+        }
+        else
+        {
+            _panel.Visible = false;
+        }
+
+        ReleasePlayback();
+        Revealed?.Invoke(result);
+    }
+
+    private void ReleasePlayback()
+    {
+        _playback?.Dispose();
+        _playback = null;
+    }
+}

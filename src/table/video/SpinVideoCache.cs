@@ -1,0 +1,90 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace RouletteApp.Table.Video;
+
+/// <summary>Keeps the spin videos on disk, so that a result plays at once instead of streaming.</summary>
+public sealed class SpinVideoCache(AppFolders folders, HttpMessageHandler http, TimeProvider clock, ILogger log) : IDisposable
+{
+    private const int DownloadsAtOnce = 2;
+
+    /// <summary>A download that hangs must not keep the others waiting for ever.</summary>
+    private static readonly TimeSpan DownloadLimit = TimeSpan.FromMinutes(5);
+
+    private readonly string _folder = Path.Combine(folders.Cache, "spin_video_cache");
+    private readonly HttpClient _client = new(http, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
+    private readonly SemaphoreSlim _slots = new(DownloadsAtOnce);
+    private readonly CancellationTokenSource _closing = new();
+    private readonly HashSet<string> _wanted = [];
+
+    /// <summary>Only web addresses are taken from the server: anything else could name a file on this machine.</summary>
+    public static bool TryParseAddress(string? url, [NotNullWhen(true)] out Uri? address) =>
+        Uri.TryCreate(url, UriKind.Absolute, out address) && address.Scheme is "http" or "https";
+
+    public bool IsCached([NotNullWhen(true)] string? url) => !string.IsNullOrEmpty(url) && File.Exists(PathOf(url));
+
+    public Uri? GetLocalUrl(string? url) => IsCached(url) ? new UriBuilder("file", "") { Path = PathOf(url).Replace("%", "%25") }.Uri : null;
+
+    /// <summary>
+    /// Downloads a video unless it is here or on its way. Nothing waits for it, so it does not count as background work.
+    /// </summary>
+    public async Task Prefetch(string? url)
+    {
+        if (!TryParseAddress(url, out var address) || PathOf(url!) is var path && (File.Exists(path) || !_wanted.Add(path)))
+        {
+            return;
+        }
+
+        try
+        {
+            await _slots.WaitAsync(_closing.Token);
+            await Task.Run(() => DownloadAsync(address, path));
+        }
+        catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException || exception.IsDiskError())
+        {
+            if (!_closing.IsCancellationRequested)
+            {
+                log.Warn($"[SpinVideoCache] prefetch failed for {url}: {exception.Message}");
+            }
+        }
+        finally
+        {
+            _wanted.Remove(path);
+            _slots.Release();
+        }
+    }
+
+    public void Dispose() => _closing.Cancel();
+
+    private string PathOf(string url) => Path.GetFullPath(Path.Combine(_folder, CacheFileName.For(url)));
+
+    private async Task DownloadAsync(Uri address, string path)
+    {
+        using var limit = new CancellationTokenSource(DownloadLimit, clock);
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(limit.Token, _closing.Token);
+        using var response = await _client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, stop.Token);
+        response.EnsureSuccessStatusCode();
+
+        // Not shared: a second window, such as a television beside the player's, may want the same video now.
+        PrivateFiles.CreateFolder(_folder);
+        var temp = path + ".part";
+        var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+        try
+        {
+            await using (file)
+            {
+                await response.Content.CopyToAsync(file, stop.Token);
+                if (file.Length == 0 || file.Length < response.Content.Headers.ContentLength)
+                {
+                    throw new IOException("The download was cut short.");
+                }
+            }
+
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temp);
+            throw;
+        }
+    }
+}
