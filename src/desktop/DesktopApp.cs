@@ -6,6 +6,7 @@ using RouletteApp.Desktop.Services;
 using RouletteApp.Desktop.Network;
 using RouletteApp.Desktop.Settings;
 using RouletteApp.Desktop.Storage;
+using RouletteApp.Desktop.Video;
 using RouletteApp.Desktop.Window;
 
 namespace RouletteApp.Desktop;
@@ -50,6 +51,7 @@ internal static class DesktopApp
             ImagePicker = new SdlImagePicker(window),
             Screen = window,
             Display = new DesktopDisplay(settings.Tv),
+            Video = new FfmpegVideoPlayer(audio, TimeProvider.System),
             Lifecycle = window,
             Clipboard = new SdlClipboard(),
         };

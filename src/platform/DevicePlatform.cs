@@ -47,6 +47,8 @@ public sealed record DevicePlatform
 
     public required IDisplayInfo Display { get; init; }
 
+    public required IVideoPlayer Video { get; init; }
+
     public required IAppLifecycle Lifecycle { get; init; }
 
     public required IClipboard Clipboard { get; init; }

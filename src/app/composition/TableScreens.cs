@@ -1,8 +1,72 @@
+using RouletteApp.Shell.Navigation;
+using RouletteApp.Table.Countdown;
+using RouletteApp.Table.Decorations;
+using RouletteApp.Table.Live;
+using RouletteApp.Table.Payouts;
+using RouletteApp.Table.Room;
+using RouletteApp.Table.Rules;
+using RouletteApp.Table.Tv;
+using RouletteApp.Table.Video;
+
 namespace RouletteApp.Composition;
 
-public sealed class TableScreens
+public sealed class TableScreens : IDisposable
 {
     public TableScreens(SceneContext context, NetworkServices network, DeviceServices devices, ShellScreens shell)
     {
+        var (platform, layers, log) = (context.Platform, context.Layers, context.Platform.Log);
+        Videos = new SpinVideoCache(platform.Folders, platform.Http, platform.Clock, log);
+
+        var live = layers.Pages.Add(new TableLayout(platform.Random) { Back = () => shell.Menu.CloseGame(GameTab.Roulette) });
+        var reads = new TableReads(network.Service, log, GameplayController.LogPrefix);
+        var views = new TableViews(live, devices.Audio, platform.Clock, log);
+        Coefficients = new RouletteCoefficientCache(reads);
+        Gameplay = new GameplayController(
+            live,
+            new TableRoom(network.Socket, live, log, GameplayController.LogPrefix),
+            reads,
+            views,
+            new TableBalance(live.Balance.Amount, shell.Header, log),
+            new RoundCountdown(live, live.Ring, devices.Audio.Vibrate),
+            VideoOn(live, live.VideoPanel),
+            Coefficients,
+            shell.Toast,
+            log);
+
+        Rules = new GameRulesController(layers.Pages.Add(new GameRulesLayout()));
+        live.RulesButton.Clicked += Rules.Open;
+
+        // People who stake real money are not shown made-up winners.
+        if (context.Server.IsPractice)
+        {
+            new LastWinnersTickerController(live.Ticker, live.TickerText, platform.Random).Show();
+        }
+
+        var tv = layers.Pages.Add(new TvLayout(platform.Random) { Back = live.Back });
+        Tv = new TvGameplayController(
+            tv,
+            new TableRoom(network.Socket, tv, log, TvGameplayController.LogPrefix),
+            new TableReads(network.Service, log, TvGameplayController.LogPrefix),
+            VideoOn(tv, tv.VideoPanel),
+            log);
+
+        (shell.Menu.BettingTable, shell.Menu.TvTable) = (Gameplay, Tv);
+        shell.Menu.IsTvDevice = new TvDeviceDetector(platform.Display, log).IsTvDevice;
+        shell.Auth.SessionEnded += Gameplay.ResetForNewSession;
+        shell.Auth.SessionEnded += Tv.ResetForNewSession;
+
+        ResultVideo VideoOn(Node table, VideoPanel panel) => new(table, panel, platform.Video, Videos, () => devices.Audio.SoundEnabled, log);
     }
+
+    public GameplayController Gameplay { get; }
+
+    public TvGameplayController Tv { get; }
+
+    public GameRulesController Rules { get; }
+
+    public RouletteCoefficientCache Coefficients { get; }
+
+    public SpinVideoCache Videos { get; }
+
+    public void Dispose() => Videos.Dispose();
 }

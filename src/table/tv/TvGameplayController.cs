@@ -18,10 +18,9 @@ public sealed class TvGameplayController : ITable
     private readonly ILogger _log;
     private decimal _winningBalance;
 
-    public TvGameplayController(TvLayout layout, TableRoom room, TableReads reads, ResultVideo video, MenuController menu, ILogger log)
+    public TvGameplayController(TvLayout layout, TableRoom room, TableReads reads, ResultVideo video, ILogger log)
     {
         (_layout, _room, _reads, _video, _log) = (layout, room, reads, video, log);
-        layout.Back = () => menu.CloseGame(GameTab.Roulette);
         layout.TimerView.Stop();
         room.Reconnected += JoinRoom;
         room.ResultFiled += result => layout.History.Prepend(result.ToHistoryEntry());

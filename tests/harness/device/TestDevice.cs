@@ -28,6 +28,8 @@ public sealed class TestDevice : IDisposable
 
     public FakeDisplay Display { get; } = new();
 
+    public FakeVideoPlayer Video => field ??= new FakeVideoPlayer(Clock);
+
     public FakeAudio Audio { get; } = new();
 
     public FakeSystem System { get; } = new();
@@ -58,6 +60,7 @@ public sealed class TestDevice : IDisposable
         ImagePicker = ImagePicker,
         Screen = Window,
         Display = Display,
+        Video = Video,
         Lifecycle = Window,
         Clipboard = Window,
     };

@@ -1,0 +1,141 @@
+using System.Buffers.Binary;
+using System.ComponentModel;
+
+namespace RouletteApp.Desktop.Video;
+
+/// <summary>
+/// Reads frames on the thread pool and offers each when it is due. Three buffers go round (being read, on offer, taken), so
+/// a window that falls behind skips frames and neither side waits for the other.
+/// </summary>
+internal sealed class FfmpegPlayback : IVideoPlayback
+{
+    private const int FramesPerSecond = 30;
+    private const int BitmapHeaderSize = 54;
+    private const int SoundBytesPerSecond = IAudioOutput.SampleRate * IAudioOutput.Channels * sizeof(float);
+    private const double SoundLeadSeconds = 1;
+
+    // Bitmaps, because each says how large it is. Their rows run from the bottom, which the flip undoes.
+    private static readonly string[] Pictures =
+    [
+        "-an", "-vf", $"fps={FramesPerSecond},scale='min(1280,iw)':'min(1280,ih)':force_original_aspect_ratio=decrease,vflip",
+        "-pix_fmt", "bgra", "-c:v", "bmp", "-f", "image2pipe",
+    ];
+
+    private static readonly string[] Samples = ["-vn", "-ac", $"{IAudioOutput.Channels}", "-ar", $"{IAudioOutput.SampleRate}", "-f", "f32le"];
+
+    private readonly TimeProvider _clock;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly TaskCompletionSource<long> _firstFrameAt = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Lock _gate = new();
+    private readonly Task _showing;
+    private Picture _offered = new();
+    private Picture _taken = new();
+    private bool _hasOffer;
+
+    /// <param name="audio">Null plays in silence.</param>
+    public FfmpegPlayback(string program, Uri source, IAudioOutput? audio, TimeProvider clock)
+    {
+        _clock = clock;
+        _showing = Task.Run(async () => Error = await DecodeAsync(program, source, Pictures, ShowAsync));
+        if (audio is not null)
+        {
+            // A run of its own, which is free to fail: that is what it does when the video has no sound.
+            _ = Task.Run(() => DecodeAsync(program, source, Samples, samples => SoundAsync(samples, audio)));
+        }
+    }
+
+    public bool HasEnded => _showing.IsCompleted;
+
+    public string? Error { get; private set; }
+
+    public bool TryTakeFrame(out VideoFrame frame)
+    {
+        lock (_gate)
+        {
+            var isNew = _hasOffer;
+            if (isNew)
+            {
+                (_taken, _offered, _hasOffer) = (_offered, _taken, false);
+            }
+
+            frame = new VideoFrame(_taken.Pixels, _taken.Width, _taken.Height);
+            return isNew;
+        }
+    }
+
+    public void Dispose() => _stop.Cancel();
+
+    /// <summary>Answers why it failed, or null.</summary>
+    private async Task<string?> DecodeAsync(string program, Uri source, string[] output, Func<Stream, Task> consume)
+    {
+        try
+        {
+            using var ffmpeg = new FfmpegProcess(program, source, output, _stop.Token);
+            await consume(ffmpeg.Output);
+            return await ffmpeg.FailureAsync() ?? (_firstFrameAt.Task.IsCompleted ? null : "It holds no picture.");
+        }
+        catch (Exception exception) when (exception is Win32Exception or IOException or OperationCanceledException)
+        {
+            return exception.Message;
+        }
+    }
+
+    private async Task ShowAsync(Stream bitmaps)
+    {
+        var header = new byte[BitmapHeaderSize];
+        var next = new Picture();
+        for (var index = 0; await bitmaps.ReadAtLeastAsync(header, header.Length, throwOnEndOfStream: false) == header.Length; index++)
+        {
+            next.Resize(BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(18)), BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(22)));
+            await bitmaps.ReadExactlyAsync(next.Pixels);
+            _firstFrameAt.TrySetResult(_clock.GetTimestamp());
+            await WaitUntilAsync((double)index / FramesPerSecond);
+            lock (_gate)
+            {
+                (_offered, next, _hasOffer) = (next, _offered, true);
+            }
+        }
+    }
+
+    private async Task SoundAsync(Stream samples, IAudioOutput audio)
+    {
+        var chunk = new byte[SoundBytesPerSecond / 10];
+        var read = await samples.ReadAsync(chunk);
+        if (read == 0)
+        {
+            return;
+        }
+
+        using var speaker = audio.OpenStream();
+        for (long written = 0; read > 0; written += read, read = await samples.ReadAsync(chunk))
+        {
+            await WaitUntilAsync((double)written / SoundBytesPerSecond - SoundLeadSeconds);
+            speaker.Write(chunk.AsSpan(0, read));
+        }
+
+        // Closing the output drops what is unheard, so it stays open as long as the playback.
+        await Task.Delay(Timeout.InfiniteTimeSpan, _clock, _stop.Token);
+    }
+
+    /// <summary>Waits for a moment of the video, which starts with its first frame.</summary>
+    private async Task WaitUntilAsync(double seconds)
+    {
+        var wait = TimeSpan.FromSeconds(seconds) - _clock.GetElapsedTime(await _firstFrameAt.Task.WaitAsync(_stop.Token));
+        await Task.Delay(wait > TimeSpan.Zero ? wait : TimeSpan.Zero, _clock, _stop.Token);
+    }
+
+    private sealed class Picture
+    {
+        public byte[] Pixels { get; private set; } = [];
+        public int Width { get; private set; }
+        public int Height { get; private set; }
+
+        public void Resize(int width, int height)
+        {
+            if ((width, height) != (Width, Height))
+            {
+                (Pixels, Width, Height) = (new byte[width * height * 4], width, height);
+            }
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace RouletteApp.Desktop.Video;
+
+/// <summary>One run of ffmpeg that decodes to its standard output. Cancelling or disposing ends it.</summary>
+internal sealed class FfmpegProcess : IDisposable
+{
+    private const string StallMicroseconds = "10000000";
+
+    private readonly Process _process;
+    private readonly Task<string> _complaints;
+    private readonly CancellationTokenRegistration _killing;
+
+    public FfmpegProcess(string program, Uri source, string[] output, CancellationToken stop)
+    {
+        // The content comes from the server even when it is cached: no playlist or redirect may reach other files.
+        string[] input = source.IsFile
+            ? ["-protocol_whitelist", "file", "-i", "file:" + source.LocalPath]
+            : ["-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", StallMicroseconds, "-i", source.AbsoluteUri];
+        string[] arguments = ["-nostdin", "-loglevel", "error", "-format_whitelist", "mov,matroska", .. input, .. output, "pipe:1"];
+        _process = Process.Start(new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            CreateNoWindow = true,
+        })!;
+        _complaints = _process.StandardError.ReadToEndAsync(CancellationToken.None);
+        _killing = stop.Register(_process.Kill);
+    }
+
+    public Stream Output => _process.StandardOutput.BaseStream;
+
+    /// <summary>Waits for the end, and answers what went wrong, if anything did.</summary>
+    public async Task<string?> FailureAsync()
+    {
+        await _process.WaitForExitAsync();
+        return _process.ExitCode == 0 ? null : (await _complaints).Trim().Split('\n')[^1];
+    }
+
+    public void Dispose()
+    {
+        _killing.Dispose();
+        _process.Kill();
+        _process.Dispose();
+    }
+}
