@@ -1,6 +1,11 @@
-global using System.Numerics;
+global using App.Network;
+global using App.Network.Models;
 global using Microsoft.Extensions.Logging;
+global using RouletteApp.Account.Common;
 global using RouletteApp.Platform;
 global using RouletteApp.Scene;
+global using RouletteApp.Shell.Forms;
+global using RouletteApp.Shell.Toasts;
 global using RouletteApp.Widgets;
 global using SkiaSharp;
+global using HttpMethod = App.Network.HttpMethod;

@@ -1,0 +1,26 @@
+namespace RouletteApp.Account.Common;
+
+/// <summary>What the account screens do when a request throws instead of answering.</summary>
+internal static class Attempts
+{
+    public const string NetworkError = "Network Error";
+
+    /// <summary>Sends a form with its button locked.</summary>
+    public static void Send(this FormSubmitter forms, Button button, string component, Func<Task> request) =>
+        forms.Submit(button, component, request, NetworkError, "Something went wrong. Please try again.");
+
+    /// <summary>Answers the load's result, or its type's default after logging an exception under <paramref name="prefix"/>.</summary>
+    public static async Task<T?> OrLog<T>(this Task<T> load, ILogger log, string prefix, Action? onError = null)
+    {
+        try
+        {
+            return await load;
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            log.Error(prefix + exception.Message, exception);
+            onError?.Invoke();
+            return default;
+        }
+    }
+}

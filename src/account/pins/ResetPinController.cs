@@ -1,0 +1,52 @@
+namespace RouletteApp.Account.Pins;
+
+/// <summary>Changes the PIN of a player who knows the current one.</summary>
+public sealed class ResetPinController
+{
+    private readonly ResetPinLayout _layout;
+    private readonly INetworkService _network;
+    private readonly ToastController _toast;
+
+    public ResetPinController(ResetPinLayout layout, INetworkService network, FormSubmitter forms, ToastController toast)
+    {
+        (_layout, _network, _toast) = (layout, network, toast);
+        layout.UpdateButton.Clicked += () => forms.Send(layout.UpdateButton, "[ResetPin]", ResetPinAsync);
+    }
+
+    public void Open() => _layout.Open();
+
+    private bool Validate(TextField oldPin, TextField newPin) => FormRule.AllHold(
+        _toast,
+        Pin.Complete(oldPin, "Old PIN Required", "Please enter your current 4-digit PIN."),
+        Pin.NewPinGiven(newPin),
+        new(newPin.Text != oldPin.Text, "Same PIN", "New PIN must be different from your current PIN."),
+        Pin.Confirmed(newPin, _layout.ConfirmPinInput));
+
+    private async Task ResetPinAsync()
+    {
+        var (oldPin, newPin) = (_layout.OldPinInput, _layout.NewPinInput);
+        if (!Validate(oldPin, newPin))
+        {
+            return;
+        }
+
+        var response = await _network.PutAsync<Envelope>("wallet/pin/reset", new ResetPinRequest { OldPin = oldPin.Text, NewPin = newPin.Text });
+        switch (response.ReadEnvelope())
+        {
+            case { Success: true } when response.IsSuccess:
+                _toast.ShowPinUpdated();
+                _layout.Close();
+                break;
+            case { Code: "PIN_NOT_SET" }:
+                _toast.ShowWarning("Set Your PIN", "You haven't set a withdrawal PIN yet.");
+                break;
+            case { Code: "WRONG_OLD_PIN" }:
+                _toast.ShowError("Incorrect PIN", "The old PIN you entered is incorrect. Please try again.");
+                oldPin.Text = "";
+                break;
+            case var refusal:
+                _toast.ShowPinNotUpdated(refusal);
+                break;
+        }
+    }
+}

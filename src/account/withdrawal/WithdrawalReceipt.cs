@@ -1,0 +1,16 @@
+namespace RouletteApp.Account.Withdrawal;
+
+/// <summary>A submitted withdrawal as the player is shown it, with whatever the server left out filled in.</summary>
+public sealed record WithdrawalReceipt(decimal Amount, decimal Fee, decimal Total, string Status, string Date)
+{
+    public static WithdrawalReceipt Of(WithdrawResult? result, decimal requested, DeviceTime time)
+    {
+        result ??= new WithdrawResult { Amount = requested };
+        return new WithdrawalReceipt(
+            result.Amount,
+            result.Fee,
+            result.TotalAmount > 0 ? result.TotalAmount : result.Amount + result.Fee,
+            result.Status is { Length: > 0 } status ? status[..1].ToUpperInvariant() + status[1..].ToLowerInvariant() : "Completed",
+            time.Format(result.CreatedAt, "dd MMM yyyy, hh:mm tt", result.CreatedAt ?? ""));
+    }
+}
