@@ -8,4 +8,3 @@ global using RouletteApp.Shell.Forms;
 global using RouletteApp.Shell.Toasts;
 global using RouletteApp.Widgets;
 global using SkiaSharp;
-global using HttpMethod = App.Network.HttpMethod;

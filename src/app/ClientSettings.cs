@@ -8,6 +8,8 @@ public record ClientSettings
 
     public App.Network.NetworkConfig Network { get; init; } = new();
 
+    public Account.Support.SupportOptions Support { get; init; } = new();
+
     /// <summary>The game server's address; the REST server's root when unset.</summary>
     public Uri? Socket { get; set; }
 
