@@ -4,6 +4,7 @@ using RouletteApp.Composition;
 using RouletteApp.Desktop.Audio;
 using RouletteApp.Desktop.Services;
 using RouletteApp.Desktop.Network;
+using RouletteApp.Desktop.Printing;
 using RouletteApp.Desktop.Settings;
 using RouletteApp.Desktop.Storage;
 using RouletteApp.Desktop.Video;
@@ -38,6 +39,8 @@ internal static class DesktopApp
             Log = log,
             Work = new BackgroundWork(),
             Http = http,
+            Printers = new EscPosPrinters(settings.Printers, TimeProvider.System),
+            Camera = new SdlCamera(log),
             Reachability = reachability,
             DeviceId = DeviceIdentity.Read(preferences),
             SecurePreferences = securePreferences,

@@ -19,6 +19,10 @@ public sealed record DevicePlatform
     /// <summary>Shared by every HTTP and WebSocket client; wrap it without disposing it.</summary>
     public required HttpMessageHandler Http { get; init; }
 
+    public required IReceiptPrinters Printers { get; init; }
+
+    public required ICamera Camera { get; init; }
+
     public required IReachability Reachability { get; init; }
 
     /// <summary>Stable for this user on this machine.</summary>

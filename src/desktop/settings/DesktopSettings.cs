@@ -1,4 +1,5 @@
 using RouletteApp.Composition;
+using RouletteApp.Desktop.Printing;
 
 namespace RouletteApp.Desktop.Settings;
 
@@ -14,6 +15,8 @@ internal sealed record DesktopSettings : ClientSettings
 {
     /// <summary>Holds data, cache, logs and the settings file, in place of the system's usual folders.</summary>
     public string? DataDir { get; set; }
+
+    public PrinterSettings Printers { get; init; } = new();
 
     public bool Tv { get; set; }
 

@@ -33,7 +33,10 @@ public sealed class RouletteCoefficientCache(TableReads reads)
     }
 
     /// <summary>1 for a type whose payout is not known.</summary>
-    public decimal GetPayoutMultiplier(string? betType) => _entryByType?.GetValueOrDefault(betType ?? "")?.Payout ?? 1;
+    public decimal GetPayoutMultiplier(string? betType) => FindPayoutMultiplier(betType) ?? 1;
+
+    /// <summary>Null for a type whose payout is not known.</summary>
+    public decimal? FindPayoutMultiplier(string? betType) => _entryByType?.GetValueOrDefault(betType ?? "")?.Payout;
 
     /// <summary>Reads the payouts unless the table already has. False when they are still unknown.</summary>
     public async Task<bool> EnsureLoadedAsync()

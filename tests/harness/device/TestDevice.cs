@@ -16,6 +16,10 @@ public sealed class TestDevice : IDisposable
 
     public HttpMessageHandler Http { get; init; } = new SocketsHttpHandler { UseCookies = false, UseProxy = false };
 
+    public FakePrinters Printers { get; } = new();
+
+    public FakeCamera Camera { get; } = new();
+
     public FakeReachability Reachability { get; } = new();
 
     public string DeviceId { get; set; } = "test-device";
@@ -47,6 +51,8 @@ public sealed class TestDevice : IDisposable
         Log = Log,
         Work = Work,
         Http = Http,
+        Printers = Printers,
+        Camera = Camera,
         Reachability = Reachability,
         DeviceId = DeviceId,
         SecurePreferences = SecurePreferences,
