@@ -9,7 +9,7 @@ internal sealed unsafe class SdlCamera(ILogger log) : ICamera
     private readonly Lock _lock = new();
     private bool _initialised;
 
-    public Task<ICameraFeed?> OpenAsync() => Task.Run(() =>
+    public Task<ICameraFeed?> OpenAsync() => Task.Run<ICameraFeed?>(() =>
     {
         lock (_lock)
         {
@@ -18,7 +18,7 @@ internal sealed unsafe class SdlCamera(ILogger log) : ICamera
         }
     });
 
-    private ICameraFeed? OpenFirst()
+    private Feed? OpenFirst()
     {
         // The format names a little-endian word, so its bytes are B, G, R, A.
         var wanted = new SDL_CameraSpec { format = SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, width = 640, height = 480 };
