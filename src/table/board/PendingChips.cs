@@ -1,0 +1,68 @@
+namespace RouletteApp.Table.Board;
+
+/// <summary>The chips that lie on the board, in the order they were placed. It keeps the fields, the list and the total in step.</summary>
+public sealed class PendingChips(BetLayout layout)
+{
+    private const float FlyOutStagger = 0.05f;
+
+    private readonly List<BetEntry> _activeBets = [];
+
+    public IReadOnlyList<BetEntry> Entries => _activeBets;
+
+    public decimal CalculateTotal() => _activeBets.Sum(entry => entry.Chip.ChipValue);
+
+    public void Add(BetSnapshot chip)
+    {
+        var (entry, field) = (new BetEntry(chip), layout.Grid[chip.BetKey]);
+        var row = new BetRowView(chip.BetKey, chip.ChipValue, BetKeys.GetBetColor(chip.BetKey), () => Remove([entry], blast: true));
+        entry.ListRow = layout.BetList.Add(row);
+        _activeBets.Add(entry);
+        ShowTotal();
+        layout.BetListScroll.Reveal(row);
+        field.SetHighlighted(BetKeys.GetGlowColor(chip.BetKey));
+        layout.Flights.FlyChipToButton(layout.Tray.Selected ?? (Node)layout.Tray, field.ChipsContainer, chip.ChipSprite, landed: () =>
+        {
+            if (_activeBets.Contains(entry))
+            {
+                entry.ChipOnButton = field.AddChip(chip.ChipSprite, chip.ChipValue);
+            }
+        });
+    }
+
+    public void ClearAllBets(bool blast) => Remove([.. _activeBets], blast);
+
+    /// <summary>Takes the confirmed chips off the board. Any placed since they were sent stay.</summary>
+    public void FlyChipsToPlaceBet()
+    {
+        var confirmed = _activeBets.FindAll(entry => entry.State == ChipState.Confirmed);
+        foreach (var (index, entry) in confirmed.Where(entry => entry.ChipOnButton is not null).Index())
+        {
+            layout.Flights.FlyOneChipToPlaceBet(entry.ChipOnButton!, layout.PlaceBetButton, entry.Chip.ChipSprite, FlyOutStagger * index);
+        }
+
+        Remove(confirmed, blast: false);
+    }
+
+    private void Remove(List<BetEntry> entries, bool blast)
+    {
+        foreach (var entry in entries)
+        {
+            if (blast && entry.ChipOnButton is { } stacked)
+            {
+                layout.Flights.BlastChipAt(stacked, entry.Chip.ChipSprite);
+            }
+
+            _activeBets.Remove(entry);
+            entry.ListRow?.Remove();
+            entry.ChipOnButton?.Remove();
+            if (!_activeBets.Exists(other => other.Chip.BetKey == entry.Chip.BetKey))
+            {
+                layout.Grid[entry.Chip.BetKey].ClearHighlight();
+            }
+        }
+
+        ShowTotal();
+    }
+
+    private void ShowTotal() => layout.TotalBetText.Text = Money.Format(CalculateTotal());
+}

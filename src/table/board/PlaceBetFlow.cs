@@ -1,0 +1,124 @@
+using RouletteApp.Shell.Audio;
+using RouletteApp.Shell.Toasts;
+
+namespace RouletteApp.Table.Board;
+
+/// <summary>The road from chips on the board to a confirmed bet, and what the board remembers of the bets it confirmed.</summary>
+public sealed class PlaceBetFlow
+{
+    private readonly BetLayout _layout;
+    private readonly BetSuccessPopupView _successPopup;
+    private readonly BetSender _sender;
+    private readonly ToastController _toasts;
+    private readonly AudioManager _audio;
+    private bool _bettingOpen = true;
+
+    public PlaceBetFlow(
+        BetLayout layout, BetSuccessPopupView successPopup, BetSender sender, BetRefusals refusals, ToastController toasts, AudioManager audio)
+    {
+        (_layout, _successPopup, _sender, _toasts, _audio) = (layout, successPopup, sender, toasts, audio);
+        Pending = new PendingChips(layout);
+        layout.PlaceBetButton.Clicked += OnPlaceBet;
+        layout.Hidden += successPopup.Close;
+        sender.Confirmed += OnConfirmed;
+        sender.Refused += (message, code) =>
+        {
+            layout.PlaceBetButton.Interactable = _bettingOpen;
+            refusals.Report(message, code, boardStays: layout.IsShown && _bettingOpen);
+        };
+    }
+
+    /// <summary>Set by the composition root, because the table is built after its board.</summary>
+    public IBetTable? Table { get; set; }
+
+    public ITicketDesk? TicketDesk { get; set; }
+
+    public bool IsAgent { get; set; }
+
+    public PendingChips Pending { get; }
+
+    public RoundLimits Limits { get; } = new();
+
+    /// <summary>The chips of the last confirmed bet.</summary>
+    public IReadOnlyList<BetSnapshot> LastBet { get; private set; } = [];
+
+    public void SetBettingOpen(bool open) => _layout.PlaceBetButton.Interactable = _bettingOpen = open;
+
+    /// <summary>Lays a chip on the board, if the limits allow it.</summary>
+    public void PlaceChip(BetSnapshot chip)
+    {
+        var unconfirmed = Pending.Entries.Where(entry => entry.State != ChipState.Confirmed).Select(entry => entry.Chip);
+        if (Limits.Refusal(Table?.CurrentRoundId, chip, unconfirmed) is { } reason)
+        {
+            _toasts.ShowWarning("Bet Limit Reached", reason);
+            return;
+        }
+
+        _audio.PlayChipPlace();
+        Pending.Add(chip);
+    }
+
+    public void Reset()
+    {
+        (IsAgent, LastBet) = (false, []);
+        Limits.Reset();
+        _sender.Reset();
+    }
+
+    private void OnPlaceBet()
+    {
+        _audio.PlayPlaceBet();
+        var drafts = Pending.Entries.Where(entry => entry.State == ChipState.Draft).ToList();
+        if (drafts.Count == 0)
+        {
+            _toasts.ShowWarning("No Bet Selected", "Please select a number and chip before placing a bet.");
+        }
+        else if (Table?.CurrentRoundId is not { Length: > 0 } roundId)
+        {
+            _layout.Toast.Show("No active round");
+        }
+        else if (!_sender.IsConnected)
+        {
+            _layout.Toast.Show("Not connected");
+        }
+        else
+        {
+            _layout.PlaceBetButton.Interactable = false;
+            _sender.Send(new SentBet(roundId, drafts));
+        }
+    }
+
+    private void OnConfirmed(BetConfirmation confirmation)
+    {
+        Table?.RefreshWalletSilently();
+        if (confirmation.Bet is not { } bet)
+        {
+            return;
+        }
+
+        // An agent bets for many people, and a late answer from an earlier round must not eat into this one's limits.
+        if (!IsAgent && bet.RoundId == Table?.CurrentRoundId)
+        {
+            Limits.Confirm(bet.RoundId, bet.Chips);
+        }
+
+        (LastBet, _layout.PlaceBetButton.Interactable) = (bet.Chips, _bettingOpen);
+        _toasts.ShowSuccess("Bet Placed", "Your bet has been placed successfully. Good Luck!");
+        if (_layout.IsShown && IsAgent && confirmation.BetSlipId > 0 && TicketDesk is { } desk)
+        {
+            desk.PromptToPrint(confirmation.BetSlipId, () => ShowBetSuccessPopup(confirmation.TotalAmount));
+        }
+        else
+        {
+            ShowBetSuccessPopup(confirmation.TotalAmount);
+        }
+    }
+
+    private void ShowBetSuccessPopup(decimal totalAmount)
+    {
+        if (_layout.IsShown)
+        {
+            _successPopup.Show(totalAmount, Pending.FlyChipsToPlaceBet);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using RouletteApp.Effects;
+
+namespace RouletteApp.Table.Board;
+
+/// <summary>One field of the board: a number or an outside bet, with the chips that lie on it.</summary>
+public sealed class RouletteButtonView : Button
+{
+    private const float Radius = 8;
+    private const float ChipSize = 46;
+
+    private readonly Label _label;
+    private readonly Vector2 _labelBesideChips;
+
+    /// <param name="upright">A narrow field at the board's side, whose caption reads upwards.</param>
+    public RouletteButtonView(string betKey, SKColor color, bool upright)
+    {
+        (BetKey, Name, TabStop) = (betKey, $"Bet on {betKey}", false);
+        Background = new BoxStyle { Color = color, Border = Palette.GoldLight.Fade(0.22f), Radius = Radius };
+        Lights = Add(new FieldLights(Radius));
+        _label = Add(upright
+            ? new Label(betKey, TextStyles.Amount with { Size = 24 }) { Width = 140, Rotation = 90, TextAnchor = Scene.Anchor.Center }
+            : new Label(betKey, TextStyles.Amount));
+        _labelBesideChips = upright ? new Vector2(0, 20) : new Vector2(-22, 0);
+        ChipsContainer = Add(new Node { Square = ChipSize, Margin = 3, Anchor = upright ? Scene.Anchor.Bottom : Scene.Anchor.Right });
+    }
+
+    public string BetKey { get; }
+
+    public FieldLights Lights { get; }
+
+    public Node ChipsContainer { get; }
+
+    public void SetHighlighted(SKColor glowColor) => Lights.Highlight(glowColor);
+
+    /// <summary>For when the last chip has gone.</summary>
+    public void ClearHighlight()
+    {
+        Lights.Reset();
+        _label.Offset = Vector2.Zero;
+    }
+
+    public void SetWinningFlash() => Lights.Flash();
+
+    public void SetShine(bool on)
+    {
+        ButtonShineEffect.Detach(this);
+        if (on)
+        {
+            ButtonShineEffect.Attach(this);
+        }
+    }
+
+    /// <summary>Lays a chip on top of the others.</summary>
+    public Node AddChip(ChipArt sprite, decimal amount)
+    {
+        _label.Offset = _labelBesideChips;
+        var chip = ChipsContainer.Add(new Chip(sprite, ChipButton.FormatChipValue(amount), ChipSize));
+        chip.Label.Style = chip.Label.Style with { Size = 17, Color = sprite.Ink };
+        chip.Run(
+        [
+            chip.LerpScale(0, 1.35f, 0.13f, t => t),
+            chip.LerpScale(1.35f, 0.88f, 0.09f, t => t),
+            chip.LerpScale(0.88f, 1, 0.06f, t => t),
+            Step.Run(chip.Pulse(peak: 1.12f, upTime: 0.5f, downTime: 0.5f, pause: 0)),
+        ]);
+        return chip;
+    }
+}

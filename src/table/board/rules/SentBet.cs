@@ -1,0 +1,33 @@
+using App.Socket;
+
+namespace RouletteApp.Table.Board;
+
+/// <summary>The chips of one request. It outlives them on the board, because its answer may come after they were cleared.</summary>
+public sealed class SentBet(string roundId, IReadOnlyList<BetEntry> entries)
+{
+    public string RoundId => roundId;
+
+    public IReadOnlyList<BetSnapshot> Chips { get; } = [.. entries.Select(entry => entry.Chip)];
+
+    public decimal Total => Chips.Sum(chip => chip.ChipValue);
+
+    /// <summary>The connection it went out on has dropped, so its answer is unlikely to come.</summary>
+    public bool IsInDoubt { get; set; }
+
+    /// <summary>One item for each field, in the order in which the fields were first bet on.</summary>
+    public IReadOnlyList<BetItem> BuildBetItems() =>
+    [
+        .. from chip in Chips
+           group chip.ChipValue by chip.BetKey into field
+           let wire = BetKeys.MapBetKey(field.Key)
+           select new BetItem { BetType = wire.BetType, BetValue = wire.BetValue, Amount = field.Sum() },
+    ];
+
+    public void Mark(ChipState state)
+    {
+        foreach (var entry in entries)
+        {
+            entry.State = state;
+        }
+    }
+}
