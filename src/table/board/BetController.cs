@@ -3,7 +3,6 @@ using App.Network.Models;
 using App.Socket;
 using RouletteApp.Effects;
 using RouletteApp.Shell.Toasts;
-using RouletteApp.Table.Wins;
 
 namespace RouletteApp.Table.Board;
 
@@ -14,7 +13,6 @@ public sealed class BetController
 
     private readonly PlaceBetFlow _flow;
     private readonly BoardReads _reads;
-    private readonly MyBetsPopupController _myBets;
     private readonly SocketIOClient _socket;
     private readonly ToastController _toasts;
     private readonly Random _random;
@@ -26,13 +24,12 @@ public sealed class BetController
         PlaceBetFlow flow,
         BoardReads reads,
         QuickBetPopupController quickBet,
-        MyBetsPopupController myBets,
         SocketIOClient socket,
         ToastController toasts,
         Random random,
         ILogger log)
     {
-        (Layout, _flow, _reads, QuickBetPopup, _myBets) = (layout, flow, reads, quickBet, myBets);
+        (Layout, _flow, _reads, QuickBetPopup) = (layout, flow, reads, quickBet);
         (_socket, _toasts, _random, _log) = (socket, toasts, random, log);
         _handlers =
         [
@@ -45,6 +42,9 @@ public sealed class BetController
         quickBet.Picked += PlaceRandomStraightBets;
         WireButtons();
     }
+
+    /// <summary>A player wants to see the bets of this round.</summary>
+    public event Action<long>? MyBetsRequested;
 
     public BetLayout Layout { get; }
 
@@ -108,7 +108,6 @@ public sealed class BetController
 
     private void OnHidden()
     {
-        _myBets.Close();
         TicketDesk?.ClosePanels();
         QuickBetPopup.Close();
         _flow.Pending.ClearAllBets(blast: false);
@@ -204,7 +203,7 @@ public sealed class BetController
         }
         else
         {
-            _myBets.Show(roundId);
+            MyBetsRequested?.Invoke(roundId);
         }
     }
 
