@@ -1,4 +1,5 @@
 using RouletteApp.Shell.Navigation;
+using RouletteApp.Table.Board;
 using RouletteApp.Table.Countdown;
 using RouletteApp.Table.Decorations;
 using RouletteApp.Table.Live;
@@ -33,6 +34,11 @@ public sealed class TableScreens : IDisposable
             shell.Toast,
             log);
 
+        Board = BoardParts.Build(context, network, devices, shell);
+        Board.Table = Gameplay;
+        views.AttachBoard(Board, Board.Layout);
+        Gameplay.BettingClosed += Board.QuickBetPopup.Close;
+
         Rules = new GameRulesController(layers.Pages.Add(new GameRulesLayout()));
         live.RulesButton.Clicked += Rules.Open;
 
@@ -59,6 +65,8 @@ public sealed class TableScreens : IDisposable
     }
 
     public GameplayController Gameplay { get; }
+
+    public BetController Board { get; }
 
     public TvGameplayController Tv { get; }
 

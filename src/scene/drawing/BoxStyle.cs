@@ -34,9 +34,14 @@ public sealed record BoxStyle : IArtwork
         var radius = RadiusIn(rect);
         if (GlowSize > 0)
         {
-            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, GlowSize / 3);
+            // Skia's own outer blur fills the middle of a rounded rectangle, which shows through a box with no fill.
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, GlowSize / 3);
+            using var shape = new SKRoundRect(rect, radius);
             (paint.Color, paint.MaskFilter) = (Glow, blur);
-            canvas.DrawRoundRect(rect, radius, radius, paint);
+            canvas.Save();
+            canvas.ClipRoundRect(shape, SKClipOperation.Difference, antialias: true);
+            canvas.DrawRoundRect(shape, paint);
+            canvas.Restore();
             paint.MaskFilter = null;
         }
 

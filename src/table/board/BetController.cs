@@ -3,11 +3,12 @@ using App.Network.Models;
 using App.Socket;
 using RouletteApp.Effects;
 using RouletteApp.Shell.Toasts;
+using RouletteApp.Table.Live;
 
 namespace RouletteApp.Table.Board;
 
 /// <summary>The bet view: choosing chips, laying them on the board, and the keys around it. The table pushes the round into it.</summary>
-public sealed class BetController
+public sealed class BetController : IBetBoard
 {
     private const int ShiningNumbers = 5;
 

@@ -1,5 +1,6 @@
 using RouletteApp.Shell.Navigation;
 using RouletteApp.Shell.Toasts;
+using RouletteApp.Table.Board;
 using RouletteApp.Table.Countdown;
 using RouletteApp.Table.Decorations;
 using RouletteApp.Table.Room;
@@ -9,7 +10,7 @@ using static System.FormattableString;
 namespace RouletteApp.Table.Live;
 
 /// <summary>The betting table. It joins the room and follows each round from its start to the player's winnings.</summary>
-public sealed partial class GameplayController : ITable
+public sealed partial class GameplayController : ITable, IBetTable
 {
     public const string LogPrefix = "[Gameplay]";
 

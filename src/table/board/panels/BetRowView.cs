@@ -7,7 +7,7 @@ public sealed class BetRowView : Column
 
     public BetRowView(string label, decimal amount, SKColor color, Action remove) => AddRange(
     [
-        new Divider(),
+        new Divider { Margin = new Insets(Right: 10) },
         new Row
         {
             Height = 74,
