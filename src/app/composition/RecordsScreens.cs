@@ -7,7 +7,7 @@ using RouletteApp.Records.Statistics;
 
 namespace RouletteApp.Composition;
 
-/// <summary>The My Bets and Statistics tabs, and the pages they lead to.</summary>
+/// <summary>The My Bets and Statistics tabs, the pages they lead to, and the agent's tickets.</summary>
 public sealed class RecordsScreens
 {
     public RecordsScreens(SceneContext context, NetworkServices network, DeviceServices devices, ShellScreens shell, TableScreens table)
@@ -30,7 +30,11 @@ public sealed class RecordsScreens
         Statistics = new StatisticsController(statistics, dateFilter, History, api, network.Users, shell.Time, log);
         shell.Menu.AttachTab(statistics, statistics.Tabs);
 
-        Agent = new AgentScreens(context, api, shell);
+        Printing = new PrintingServices(context, devices);
+        Agent = new AgentScreens(context, api, network.Users, Printing, shell, table);
+        MyBets.RoundTicketsWanted += Agent.RoundTickets.Show;
+        myBets.ScannerButton.Clicked += () => Agent.ScanCheck.Scan();
+        myBets.Hidden += Agent.RoundTickets.Close;
 
         shell.Auth.SessionEnded += MyBets.ForgetAccount;
         shell.Auth.SessionEnded += Statistics.ForgetAccount;
@@ -44,6 +48,8 @@ public sealed class RecordsScreens
     public StatisticsController Statistics { get; }
 
     public GameHistoryController History { get; }
+
+    public PrintingServices Printing { get; }
 
     public AgentScreens Agent { get; }
 }

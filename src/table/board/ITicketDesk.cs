@@ -9,6 +9,6 @@ public interface ITicketDesk
     /// <summary>Opens the list of the agent's tickets for a round.</summary>
     void ShowTickets(int roundId);
 
-    /// <summary>Closes the ticket list, because the bet view went away.</summary>
+    /// <summary>Closes the round's ticket list and what was opened from it, because betting closed or the bet view went away.</summary>
     void ClosePanels();
 }
