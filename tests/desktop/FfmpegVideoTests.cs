@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Microsoft.Extensions.Time.Testing;
+using RouletteApp.Desktop.Video;
+
+namespace RouletteApp.Tests.Desktop;
+
+public sealed class FfmpegVideoTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly FakeTimeProvider _clock = new();
+    private readonly FakeAudio _audio = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_file_plays_upright_on_the_clock_with_whatever_sound_it_has(bool hasSound)
+    {
+        using var video = Play(new Uri(Clip(seconds: 1, hasSound)));
+
+        var frame = FirstFrame(video);
+        Assert.Equal((64, 48), (frame.Width, frame.Height));
+        Assert.True(frame.Bgra.Span is [< 40, < 40, > 200, 255, .., > 200, < 40, < 40, 255], "red above, blue below");
+        Thread.Sleep(200);
+        Assert.False(video.TryTakeFrame(out _) || video.HasEnded, "it waits for the clock");
+
+        RunToEnd(video);
+        Assert.Null(video.Error);
+        Tool.Eventually(() => _audio.Streams.Sum(stream => stream.BytesWritten) >= (hasSound ? 48_000 * 8 : 0), "a second of sound");
+        Assert.Equal(hasSound ? 1 : 0, _audio.Streams.Count);
+    }
+
+    [Fact]
+    public async Task An_address_streams()
+    {
+        var clip = File.ReadAllBytes(Clip(seconds: 1, hasSound: false));
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var video = Play(new Uri($"http://{listener.LocalEndpoint}/spin.mp4"), withSound: false);
+        using var client = await listener.AcceptSocketAsync();
+        await client.ReceiveAsync(new byte[4096]);
+        await client.SendAsync((byte[])[.. Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {clip.Length}\r\n\r\n"), .. clip]);
+
+        Assert.Equal(64, FirstFrame(video).Width);
+    }
+
+    [Fact]
+    public void Stopping_ends_the_child_processes_and_the_sound()
+    {
+        var path = Clip(seconds: 30, hasSound: true);
+        var video = Play(new Uri(path));
+        Tool.Eventually(() => !_audio.Streams.IsEmpty, "the sound started");
+        Assert.Equal(2, DecodersOf(path));
+
+        video.Dispose();
+
+        Tool.Eventually(() => DecodersOf(path) == 0 && _audio.Streams.Single().IsClosed, "nothing is left running", seconds: 10);
+    }
+
+    [Theory]
+    [InlineData("ffmpeg", "not a video")]
+    [InlineData("ffmpeg", "ffconcat version 1.0\nfile clip.mp4\n")]
+    [InlineData("no-such-decoder", "")]
+    public void What_cannot_or_must_not_be_played_ends_with_a_reason(string program, string content)
+    {
+        Clip(seconds: 1, hasSound: false);
+        var path = Path.Combine(_folder.Path, "served.mp4");
+        File.WriteAllText(path, content);
+
+        using var video = new FfmpegVideoPlayer(_audio, _clock, program).Play(new Uri(path), withSound: true);
+
+        RunToEnd(video);
+        Assert.False(string.IsNullOrEmpty(video.Error));
+        Assert.False(video.TryTakeFrame(out _));
+    }
+
+    private static VideoFrame FirstFrame(IVideoPlayback video)
+    {
+        VideoFrame frame = default;
+        Tool.Eventually(() => video.TryTakeFrame(out frame) || video.HasEnded, "a frame arrived");
+        Assert.Null(video.Error);
+        return frame;
+    }
+
+    private static int DecodersOf(string path) => Process.GetProcessesByName("ffmpeg").Count(process =>
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{process.Id}/cmdline").Contains(path, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    });
+
+    private IVideoPlayback Play(Uri source, bool withSound = true) => new FfmpegVideoPlayer(_audio, _clock).Play(source, withSound);
+
+    private void RunToEnd(IVideoPlayback video) => Tool.Eventually(
+        () =>
+        {
+            _clock.Advance(TimeSpan.FromSeconds(0.5));
+            return video.HasEnded;
+        },
+        "the video ended");
+
+    private string Clip(int seconds, bool hasSound)
+    {
+        var path = Path.Combine(_folder.Path, "clip.mp4");
+        string[] sound = hasSound ? ["-f", "lavfi", "-i", "sine"] : [];
+        Tool.Run("ffmpeg", ["-f", "lavfi", "-i", "color=red:64x24,pad=64:48:0:0:blue", .. sound, "-t", $"{seconds}", "-movflags", "faststart", path]);
+        return path;
+    }
+}

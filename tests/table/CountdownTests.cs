@@ -1,0 +1,70 @@
+using RouletteApp.Table.Countdown;
+
+namespace RouletteApp.Tests.Table;
+
+public sealed class CountdownTests : IDisposable
+{
+    private readonly StageDriver _driver = new();
+    private readonly CountdownRing _ring = new(new Random(1));
+    private readonly RoundCountdown _countdown;
+    private int _vibrations;
+
+    public CountdownTests() => _countdown = new RoundCountdown(_driver.Show(new Node { Children = [_ring] }), _ring, () => _vibrations++);
+
+    public void Dispose() => _driver.Dispose();
+
+    [Fact]
+    public void The_last_seconds_pulse_and_vibrate_once_at_five_and_once_at_three()
+    {
+        _countdown.StartTimer(8, 30);
+        _driver.Wait(0.1);
+        Assert.True(_ring.Text.Scale.X > 1 && _ring.Ring.Scale.X == 1 && _vibrations == 0);
+
+        _driver.Wait(3);
+        Assert.True(_ring.Ring.Scale.X > 1);
+        Assert.Equal(("00:05", 1), (_ring.Text.Text, _vibrations));
+
+        _driver.Wait(6);
+        Assert.Equal(("00:00", 2, Vector2.One, Vector2.One), (_ring.Text.Text, _vibrations, _ring.Text.Scale, _ring.Ring.Scale));
+    }
+
+    [Fact]
+    public void It_is_right_after_a_stall_and_after_time_out_of_sight()
+    {
+        _countdown.StartTimer(100, 100);
+        _ring.Visible = false;
+        _driver.Frame(34.8);
+        _ring.Visible = true;
+
+        Assert.Equal(("01:06", CountdownRing.TimerGreen), (_ring.Text.Text, _ring.Fill.Tint));
+    }
+
+    [Fact]
+    public void A_new_round_does_not_inherit_the_pulse_of_the_last()
+    {
+        _countdown.StartTimer(4, 30);
+        _driver.Wait(0.1);
+        _countdown.StartTimer(30, 30);
+        _driver.Wait(0.1);
+
+        Assert.Equal((Vector2.One, Vector2.One), (_ring.Text.Scale, _ring.Ring.Scale));
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Radial360, FillOrigin.Top, true, 88, 0)]
+    [InlineData(FillMethod.Radial360, FillOrigin.Top, false, -88, 0)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Left, true, -50, 0)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Top, true, 0, 50)]
+    public void The_fire_rides_the_edge_of_the_fill_and_goes_out_with_it(FillMethod method, FillOrigin origin, bool clockwise, int x, int y)
+    {
+        var image = _driver.Show(new Image { Square = 200, FillMethod = method, FillOrigin = origin, FillClockwise = clockwise, FillAmount = 0.25f });
+        var fire = TimerBurnFire.Attach(image, new Random(1));
+        _driver.Frame();
+        Assert.Equal((new Vector2(x, y), 1), (Vector2.Round(fire.Offset), fire.Alpha));
+        Assert.Same(fire, TimerBurnFire.Attach(image, new Random(1)));
+
+        image.FillAmount = 0.002f;
+        _driver.Frame();
+        Assert.Equal(0, fire.Alpha);
+    }
+}
