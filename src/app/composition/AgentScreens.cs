@@ -37,6 +37,7 @@ public sealed class AgentScreens
             }
         };
 
+        table.Board.TicketDesk = Desk;
         table.Gameplay.BettingClosed += Desk.ClosePanels;
         Detail.WalletRefreshWanted += table.Gameplay.RefreshWalletSilently;
         CancelPopup.WalletRefreshWanted += table.Gameplay.RefreshWalletSilently;
