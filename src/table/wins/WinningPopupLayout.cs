@@ -1,0 +1,48 @@
+namespace RouletteApp.Table.Wins;
+
+/// <summary>
+/// A card at the foot of the screen. Unlike other popups it neither dims nor blocks the table, which goes on into the next
+/// round behind it.
+/// </summary>
+public sealed class WinningPopupLayout : Screen
+{
+    public WinningPopupLayout(Random random)
+    {
+        // However many rows it has, the card stays below the celebration's amount.
+        Padding = new Insets(Sizes.PageMargin, 720, Sizes.PageMargin, Sizes.PageMargin);
+        Sparkles = new ParticleSystem(WinParticles.Sparkles, random) { Anchor = Scene.Anchor.Center };
+        Children =
+        [
+            Sparkles,
+            new Column
+            {
+                Anchor = Scene.Anchor.Bottom,
+                Width = Length.Fill,
+                Background = Surfaces.Popup,
+                BlocksPointer = true,
+                Padding = Sizes.PageMargin,
+                Gap = Sizes.SmallGap,
+                Children =
+                [
+                    new Row { Children = [RoundText, CloseButton] },
+                    WinningNumberText,
+                    new Divider(),
+                    new ScrollView(Rows) { Height = Length.Auto },
+                    CountdownText,
+                ],
+            },
+        ];
+    }
+
+    public Label RoundText { get; } = new("", TextStyles.Title) { Width = Length.Fill };
+
+    public PlainIconButton CloseButton { get; } = new(Glyph.X, "Close") { AutoFocus = true };
+
+    public Label WinningNumberText { get; } = new("", TextStyles.Body);
+
+    public Column Rows { get; } = new() { Gap = 8 };
+
+    public Label CountdownText { get; } = new("", TextStyles.Caption) { TextAnchor = Scene.Anchor.Center };
+
+    public ParticleSystem Sparkles { get; }
+}
