@@ -213,7 +213,7 @@ public sealed partial class SocketIOClient : IDisposable
 
     private async Task RefreshAndReconnectAsync()
     {
-        var session = _manualDisconnects;
+        var session = (_manualDisconnects, _auth.SessionId);
         var refreshed = false;
         try
         {
@@ -225,7 +225,7 @@ public sealed partial class SocketIOClient : IDisposable
         }
 
         _handlingAuthError = false;
-        if (session != _manualDisconnects)
+        if (session != (_manualDisconnects, _auth.SessionId))
         {
             // The session ended meanwhile: neither its connection nor its expiry may reach the next one.
             return;

@@ -1,6 +1,5 @@
 using App.Network;
 using App.Network.Models;
-using HttpMethod = App.Network.HttpMethod;
 
 namespace RouletteApp.Table.Wins;
 

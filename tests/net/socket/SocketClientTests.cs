@@ -115,12 +115,14 @@ public sealed class SocketClientTests : IDisposable
         var heard = 0;
         _socket.On("e", data => heard += data.Child("a").Int("b") ?? data.Int("n") ?? 0);
         string[] pieces = ["[", "]", "{", "}", "\"e\"", "\"a\":", "\"a\":1,", ",", "null", "1e999", "99999999999", "\"\\ud800\"", "/ns,", "[\"e\","];
-        Gen.Select(Gen.OneOfConst("42", "43", "45", "4", "3", "", "427"), Gen.OneOfConst(pieces).Array[0, 8])
+        Gen.Select(OneOf("42", "43", "45", "4", "3", "", "427"), OneOf(pieces).Array[0, 8])
             .Sample((start, rest) => _socket.HandleIncomingMessage(start == "" || start == "4" ? start : start + string.Concat(rest)), iter: 5000, threads: 1);
         _socket.HandleIncomingMessage("""4212["e",{"N":"7"}]""");
         _ui.Settle();
         Assert.Equal((7, true), (heard, _socket.IsConnected));
     }
+
+    private static Gen<string> OneOf(params string[] choices) => Gen.Int[0, choices.Length - 1].Select(index => choices[index]);
 
     private void StartServer(int pingInterval = 25_000)
     {
@@ -161,6 +163,19 @@ public sealed class SocketClientTests : IDisposable
         public string? GetAccessToken() => "good-fresh";
 
         public void ClearTokens() => Cleared = true;
-        //MORE
+
+        public int SessionId => 1;
+
+        public string? GetRefreshToken() => throw new NotSupportedException();
+
+        public bool HasValidToken() => throw new NotSupportedException();
+
+        public bool IsNearExpiry() => throw new NotSupportedException();
+
+        public void SetRefreshFunction(Func<string, Task<TokenData?>> refresh) => throw new NotSupportedException();
+
+        public Task<bool> EnsureValidTokenAsync(CancellationToken ct = default) => throw new NotSupportedException();
+
+        public void SaveTokens(TokenData tokens) => throw new NotSupportedException();
     }
 }
