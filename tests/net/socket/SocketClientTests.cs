@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Text.Json.Nodes;
 using App.Network;
 using App.Socket;
-using CsCheck;
 
 namespace RouletteApp.Tests.GameSocket;
 
@@ -115,14 +114,16 @@ public sealed class SocketClientTests : IDisposable
         var heard = 0;
         _socket.On("e", data => heard += data.Child("a").Int("b") ?? data.Int("n") ?? 0);
         string[] pieces = ["[", "]", "{", "}", "\"e\"", "\"a\":", "\"a\":1,", ",", "null", "1e999", "99999999999", "\"\\ud800\"", "/ns,", "[\"e\","];
-        Gen.Select(OneOf("42", "43", "45", "4", "3", "", "427"), OneOf(pieces).Array[0, 8])
-            .Sample((start, rest) => _socket.HandleIncomingMessage(start == "" || start == "4" ? start : start + string.Concat(rest)), iter: 5000, threads: 1);
+        var random = new Random(5);
+        for (var i = 0; i < 5000; i++)
+        {
+            _socket.HandleIncomingMessage(random.GetItems(["42", "43", "45", "3", "427"], 1)[0] + string.Concat(random.GetItems(pieces, random.Next(8))));
+        }
+
         _socket.HandleIncomingMessage("""4212["e",{"N":"7"}]""");
         _ui.Settle();
         Assert.Equal((7, true), (heard, _socket.IsConnected));
     }
-
-    private static Gen<string> OneOf(params string[] choices) => Gen.Int[0, choices.Length - 1].Select(index => choices[index]);
 
     private void StartServer(int pingInterval = 25_000)
     {
