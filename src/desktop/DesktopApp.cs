@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using App.Socket;
 using RouletteApp.Composition;
 using RouletteApp.Desktop.Audio;
@@ -19,12 +18,18 @@ internal static class DesktopApp
     {
         var folders = UserFolders.Resolve(settings.DataDir);
         using var log = new FileLog(folders.Logs, TimeProvider.System);
+        if (settings.Serve)
+        {
+            PracticeHost.Serve(settings, folders, log);
+            return;
+        }
+
         using var dispatcher = new MainThreadDispatcher(log);
         SynchronizationContext.SetSynchronizationContext(dispatcher);
 
         using var window = new AppWindow(settings.Renderer, log);
-        using var terminate = QuitOn(PosixSignal.SIGTERM, window);
-        using var interrupt = QuitOn(PosixSignal.SIGINT, window);
+        using var signals = new QuitSignals(window.Quit);
+        using var server = new ServerChoice(settings, folders, log);
         using var preferences = new PreferencesFile(Path.Combine(folders.Data, "preferences.json"), log);
         using var securePreferences = new PreferencesFile(Path.Combine(folders.Data, "secure_prefs"), log);
         using var reachability = new SystemReachability(settings.Server, log);
@@ -60,14 +65,12 @@ internal static class DesktopApp
         };
 
         using var client = new RouletteClient(platform, dispatcher);
-        client.Start(settings, Task.FromResult(new ServerAddress(settings.Server ?? new Uri("http://127.0.0.1:9"), settings.Server is null)));
+        client.Start(settings, server.Address);
+        server.Address.ContinueWith(_ => window.Quit(), default, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         new FrameLoop(window, client, platform.Clock).Run();
-    }
-
-    private static PosixSignalRegistration QuitOn(PosixSignal signal, AppWindow window) =>
-        PosixSignalRegistration.Create(signal, context =>
+        if (server.Address.IsFaulted)
         {
-            context.Cancel = true;
-            window.Quit();
-        });
+            server.Address.GetAwaiter().GetResult();
+        }
+    }
 }

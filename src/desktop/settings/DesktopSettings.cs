@@ -27,4 +27,6 @@ internal sealed record DesktopSettings : ClientSettings
     public int Port { get; set; }
 
     public Renderer Renderer { get; set; }
+
+    public PracticeSettings Practice { get; } = new();
 }

@@ -28,6 +28,11 @@ internal static class SettingsLoader
 
         RequireWebAddress(nameof(settings.Server), settings.Server, "http", "https");
         RequireWebAddress(nameof(settings.Socket), settings.Socket, "http", "https", "ws", "wss");
+        if (settings.Practice.BettingSeconds < 1)
+        {
+            throw new StartupException("The setting Practice:BettingSeconds must be at least 1.");
+        }
+
         return settings.Port is >= 0 and <= IPEndPoint.MaxPort
             ? settings
             : throw new StartupException($"The setting Port must be between 0 and {IPEndPoint.MaxPort}.");

@@ -13,7 +13,9 @@ public static class LogExtensions
     public static void Error(this ILogger log, string line, Exception? defect = null) => Write(log, LogLevel.Error, line, defect);
 
     /// <summary>Lets a task run on unawaited. An exception that escapes it is logged, not lost.</summary>
-    public static async void Forget(this Task task, ILogger log)
+    public static void Forget(this Task task, ILogger log) => _ = ObserveAsync(task, log);
+
+    private static async Task ObserveAsync(Task task, ILogger log)
     {
         try
         {

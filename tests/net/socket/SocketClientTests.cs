@@ -127,6 +127,7 @@ public sealed class SocketClientTests : IDisposable
 
     private void StartServer(int pingInterval = 25_000)
     {
+        _ui.Settle();
         _server = Tool.Start("node", [Path.Combine(Repository.Root, "tests/peers/socket-server.mjs"), _port, $"{pingInterval}"]);
         _port = _server.StandardOutput.ReadLine() ?? throw new InvalidOperationException(_server.StandardError.ReadToEnd());
         _config.ServerUrl = $"http://127.0.0.1:{_port}//";
