@@ -168,6 +168,12 @@ public partial class StageDriver : IDisposable
 
     public virtual void Dispose()
     {
+        // A restarted app is stopped first and disposed later.
+        if (!Stage.Root.IsShown)
+        {
+            return;
+        }
+
         Enter();
         Client.Dispose();
         _screen?.Dispose();

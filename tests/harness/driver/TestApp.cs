@@ -11,7 +11,6 @@ public sealed class TestApp : StageDriver
 
     private readonly ClientSettings _settings;
     private readonly List<IDisposable> _owned = [];
-    private bool _stopped;
 
     /// <param name="world">Shared with other apps; a device given with it must run on its clock.</param>
     public TestApp(TestDevice? device = null, ClientSettings? settings = null, TestWorld? world = null)
@@ -68,7 +67,8 @@ public sealed class TestApp : StageDriver
     /// <summary>Ends this app and starts another on the same device and server, past its splash. Dispose that one too.</summary>
     public TestApp Restart()
     {
-        Stop();
+        World.Apps.Remove(this);
+        base.Dispose();
         Device.Preferences.ForgetUnsaved();
         Device.SecurePreferences.ForgetUnsaved();
         var next = new TestApp(Device, _settings, World);
@@ -78,7 +78,8 @@ public sealed class TestApp : StageDriver
 
     public override void Dispose()
     {
-        Stop();
+        World.Apps.Remove(this);
+        base.Dispose();
         _owned.ForEach(owned => owned.Dispose());
         _owned.Clear();
     }
@@ -93,16 +94,6 @@ public sealed class TestApp : StageDriver
                 other.Update();
                 other.Settle();
             }
-        }
-    }
-
-    private void Stop()
-    {
-        if (!_stopped)
-        {
-            _stopped = true;
-            World.Apps.Remove(this);
-            base.Dispose();
         }
     }
 }
