@@ -79,7 +79,7 @@ public sealed class MyBetsTests : IDisposable
         object[] picks = [Pick("straight", 5, "7", "19"), Pick("dozen", 20, "1"), Pick("red", 10, "red")];
         _app.Answer(
             $"{List}/1520",
-            new { roundId = 1520, resultNumber = 7, resultColor = "RED", totalBetAmount = 40, totalWinAmount = 260, status = "WIN", placedAt = PlacedAt, picks });
+            new { roundId = 1520, resultNumber = 7, resultColor = "RED", totalWinAmount = 260, status = "WIN", PlacedAt, picks });
         Open(Bet("1520"));
         _app.Press("#1520");
 
@@ -95,9 +95,8 @@ public sealed class MyBetsTests : IDisposable
     {
         int[] playerPicks = [4, 18, 33];
         var drawnNumbers = gameType == "kino" ? Enumerable.Range(1, 20).Select(n => n * 3) : null;
-        _app.Answer(
-            $"{List}/s1",
-            new { gameType, sessionId = "9f3c2a1b77e0", status = "refunded", placedAt = PlacedAt, playerPicks, drawnNumbers, hits = 2, payoutMultiplier = 3.5 });
+        var (sessionId, status) = ("9f3c2a1b77e0", "refunded");
+        _app.Answer($"{List}/s1", new { gameType, sessionId, status, PlacedAt, playerPicks, drawnNumbers, hits = 2, payoutMultiplier = 3.5 });
         Open(Bet("s1", gameType: gameType));
         _app.Press("Session #s1");
 
@@ -120,7 +119,8 @@ public sealed class MyBetsTests : IDisposable
         _app.Press("Session #s1");
 
         _app.AssertSees("Higher Or Same", "Lower");
-        Assert.Equal(["10S", "QH", "QH"], _app.All<Image>().Select(image => image.Artwork).OfType<PlayingCardArt>().Select(card => card.Code));
+        var faces = _app.All<Image>().Select(image => image.Artwork).OfType<PlayingCardArt>();
+        Assert.Equal(["10S", "QH", "QH"], faces.Select(card => card.Code));
         _app.Picture("round-hilo");
     }
 

@@ -34,7 +34,8 @@ internal sealed class RecordsBench : StageDriver
     public void SignIn(bool agent)
     {
         Answer("auth/me", new { id = UserId, isAgent = agent });
-        Scene.Network.Auth.SaveTokens(new TokenData { AccessToken = "a", RefreshToken = "r", ExpiresAt = Device.Clock.GetUtcNow().AddDays(1) });
+        var tomorrow = Device.Clock.GetUtcNow().AddDays(1);
+        Scene.Network.Auth.SaveTokens(new TokenData { AccessToken = "a", RefreshToken = "r", ExpiresAt = tomorrow });
     }
 
     public void Answer(string path, object? data, int? total = null) =>

@@ -10,7 +10,11 @@ internal static class Tickets
         RoundId = 42,
         TotalBetAmount = 30,
         PlacedAt = "2026-03-14T15:10:00Z",
-        Picks = [new() { BetType = "straight", Amount = 10, BetValues = ["7", "20"] }, new() { BetType = "red", Amount = 10, BetValues = ["red"] }],
+        Picks =
+        [
+            new() { BetType = "straight", Amount = 10, BetValues = ["7", "20"] },
+            new() { BetType = "red", Amount = 10, BetValues = ["red"] },
+        ],
     };
 
     public static AgentTicketDetail Won(long id)

@@ -35,6 +35,7 @@ public sealed class RecordsScreens
         MyBets.RoundTicketsWanted += Agent.RoundTickets.Show;
         myBets.ScannerButton.Clicked += () => Agent.ScanCheck.Scan();
         myBets.Hidden += Agent.RoundTickets.Close;
+        myBets.Hidden += Agent.Detail.Close;
 
         shell.Auth.SessionEnded += MyBets.ForgetAccount;
         shell.Auth.SessionEnded += Statistics.ForgetAccount;

@@ -2,7 +2,7 @@ namespace RouletteApp.Records;
 
 internal static class LoggedFailures
 {
-    /// <summary>Lets a task run on unawaited. An exception is logged after the prefix, and then <paramref name="onFailure"/> runs.</summary>
+    /// <summary>Lets a task run on unawaited. An exception is logged after the prefix before the callback hears of it.</summary>
     public static void Forget(this Task task, ILogger log, string prefix, Action? onFailure = null)
     {
         WatchAsync().Forget(log);

@@ -21,7 +21,8 @@ public sealed class PrintPromptController
     private string _usbStatus = "";
     private Routine? _poll;
 
-    public PrintPromptController(PrintPromptLayout layout, TicketPrintProcedure procedure, TicketPrinter printer, BluetoothPrinterBridge bridge)
+    public PrintPromptController(
+        PrintPromptLayout layout, TicketPrintProcedure procedure, TicketPrinter printer, BluetoothPrinterBridge bridge)
     {
         (_layout, _procedure, _printer, _bridge) = (layout, procedure, printer, bridge);
         layout.PrintButton.Clicked += OnPrint;

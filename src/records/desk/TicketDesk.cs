@@ -5,8 +5,10 @@ namespace RouletteApp.Records.Desk;
 
 /// <summary>The agent's panels as the table sees them.</summary>
 public sealed class TicketDesk(
-    PrintPromptController prompt, AgentTicketListController list, AgentTicketDetailController detail, CancelTicketPopupController cancelPopup)
-    : ITicketDesk
+    PrintPromptController prompt,
+    AgentTicketListController list,
+    AgentTicketDetailController detail,
+    CancelTicketPopupController cancelPopup) : ITicketDesk
 {
     public void PromptToPrint(long betSlipId, Action then) => prompt.Show(betSlipId, then);
 

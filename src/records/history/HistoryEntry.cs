@@ -29,7 +29,9 @@ public sealed record HistoryEntry(string Game, string Time, string Round, string
         : ("Lost", Money.Minus(item.Amount), HistoryTone.Negative);
 
     private static (string, string, HistoryTone) OtherGameOutcome(UserBetItem item) =>
-        Is(item.Mode, "CR") ? ("Won", Money.Plus(item.Amount), HistoryTone.Positive) : ("Bet", Money.Minus(item.Amount), HistoryTone.Negative);
+        Is(item.Mode, "CR")
+            ? ("Won", Money.Plus(item.Amount), HistoryTone.Positive)
+            : ("Bet", Money.Minus(item.Amount), HistoryTone.Negative);
 
     private static string OtherGameName(UserBetItem item) =>
         RecordText.UpperFirst(string.IsNullOrEmpty(item.GameId) ? item.BetType : item.GameId) is { Length: > 0 } name ? name : "Game";

@@ -17,7 +17,13 @@ public sealed class LiveController
     private bool _isAgent;
 
     public LiveController(
-        LiveLayout layout, MyBetFilterController filter, DayRangePicker dates, RecordsApi api, UserCache users, DeviceTime time, ILogger log)
+        LiveLayout layout,
+        MyBetFilterController filter,
+        DayRangePicker dates,
+        RecordsApi api,
+        UserCache users,
+        DeviceTime time,
+        ILogger log)
     {
         (_layout, _api, _users, _time, _log) = (layout, api, users, time, log);
         layout.Shown += () =>

@@ -20,6 +20,7 @@ public sealed class MyBetRowView : Button
         var badge = won && item.Unpaid ? new Badge("UNPAID", Palette.Warning) : new Badge(status, won ? Palette.Success : Palette.Error);
         badge.Visible = status.Length > 0;
 
+        var stake = new Label(Money.Format(item.TotalBetAmount), TextStyles.BrightCaption);
         var what = new Column
         {
             Width = Length.Fill,
@@ -27,11 +28,7 @@ public sealed class MyBetRowView : Button
             Children =
             [
                 new Label(title, TextStyles.Strong),
-                new Row
-                {
-                    Gap = 8,
-                    Children = [new Label("Bet", TextStyles.Caption), new Label(Money.Format(item.TotalBetAmount), TextStyles.BrightCaption)],
-                },
+                new Row { Gap = 8, Children = [new Label("Bet", TextStyles.Caption), stake] },
                 new Label(time.Format(item.PlacedAt, "dd/MM/yyyy hh:mm tt", item.PlacedAt ?? ""), TextStyles.Small),
             ],
         };

@@ -9,6 +9,7 @@ public sealed class RoundDetailLayout : Page
         DrawnNumberRow = new Card("Drawn") { Children = [DrawnNumberText] };
         HiloRoundsSection = Section("Rounds", HiloRounds);
         RouletteBetsSection = Section("Your bets", RouletteBets);
+        Node[] amounts = [Figure("Bet amount", BetAmountText), Figure("Win amount", WinAmountText)];
         var summary = new Card
         {
             Background = Surfaces.Felt,
@@ -17,7 +18,7 @@ public sealed class RoundDetailLayout : Page
                 new Row { Gap = Sizes.Gap, Children = [GameText, StatusText] },
                 RoundIdText,
                 DateTimeText,
-                new Grid { Columns = 2, Gap = Sizes.SmallGap, Children = [Figure("Bet amount", BetAmountText), Figure("Win amount", WinAmountText)] },
+                new Grid { Columns = 2, Gap = Sizes.SmallGap, Children = amounts },
             ],
         };
         Scroll = PageBody.Scrolling(summary, PickNumberRow, DrawnNumberRow, RouletteBetsSection, HiloRoundsSection);

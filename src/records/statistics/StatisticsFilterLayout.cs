@@ -5,7 +5,8 @@ namespace RouletteApp.Records.Statistics;
 public sealed class StatisticsFilterLayout : Popup
 {
     public StatisticsFilterLayout()
-        : base("Filter by date") => Content = [Dates, new Grid { Columns = 2, Gap = Sizes.SmallGap, Children = [ResetButton, ApplyButton] }];
+        : base("Filter by date") =>
+        Content = [Dates, new Grid { Columns = 2, Gap = Sizes.SmallGap, Children = [ResetButton, ApplyButton] }];
 
     public DayRangeView Dates { get; } = new();
 

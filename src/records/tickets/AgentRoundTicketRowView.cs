@@ -10,10 +10,11 @@ public sealed class AgentRoundTicketRowView : Card
         var won = ticket.WinAmount > 0;
         var status = TicketStatuses.Of(ticket.Paid, ticket.Settled, ticket.Cancelled, won);
         var id = new Label($"#{ticket.BetSlipId}", TextStyles.Amount) { Width = Length.Fill };
+        var badge = new Badge(status.Caption(), status.Color());
         var scan = new SecondaryButton("Scan", Glyph.ScanLine) { Compact = true, Visible = !ticket.Cancelled, OnClick = onScan };
         Children =
         [
-            new Row { Gap = Sizes.SmallGap, Children = [new Icon(Glyph.Ticket, Palette.Gold), id, new Badge(status.Caption(), status.Color())] },
+            new Row { Gap = Sizes.SmallGap, Children = [new Icon(Glyph.Ticket, Palette.Gold), id, badge] },
             new Divider(),
             new Row
             {

@@ -31,7 +31,9 @@ public sealed class AgentTicketDetailController
         if (betSlipId > 0)
         {
             LoadAndShowAsync(betSlipId).Forget(
-                _log, "[AgentTicketDetail] Load error: ", () => _toast.ShowError("Load Failed", "Couldn't load this ticket. Please try again."));
+                _log,
+                "[AgentTicketDetail] Load error: ",
+                () => _toast.ShowError("Load Failed", "Couldn't load this ticket. Please try again."));
         }
     }
 
@@ -70,6 +72,8 @@ public sealed class AgentTicketDetailController
         }
         else if (_shown is { BetSlipId: > 0 and var betSlipId })
         {
+            // Another ticket must not slip in while the agent gives a reason for this one.
+            _load.Drop();
             _cancelPopup.Show(betSlipId, onCancelled: () =>
             {
                 if (_shown?.BetSlipId == betSlipId)
