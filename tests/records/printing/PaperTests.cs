@@ -1,0 +1,106 @@
+using System.Runtime.InteropServices;
+using System.Text.Json.Nodes;
+using RouletteApp.Desktop.Printing;
+using RouletteApp.Records.Printing;
+
+namespace RouletteApp.Tests.Printing;
+
+/// <summary>The real printers and the real PDF, read back by programs that are not ours.</summary>
+public sealed class PaperTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task What_reaches_the_printer_parses_and_its_code_scans(bool serial)
+    {
+        using var terminal = new PseudoTerminal();
+        var pipe = _folder.File("lp0");
+        Tool.Run("mkfifo", pipe);
+        var printers = new EscPosPrinters(new() { UsbDevice = pipe, BluetoothDevice = terminal.Path }, TimeProvider.System);
+        var ticket = ReceiptTests.Sample();
+        var sent = EscPos.Encode(new TicketPaper(ticket));
+        var received = new byte[sent.Length];
+        using var wire = serial ? terminal.Master : new FileStream(pipe, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 0);
+
+        var reading = Task.Run(() => wire.ReadExactly(received));
+        Assert.Equal("7|OK", await (serial ? printers.PrintBluetoothAsync(7, "", ticket, default) : printers.PrintUsbAsync(7, ticket, default)));
+        await reading.WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(sent, received);
+        await File.WriteAllBytesAsync(_folder.File("bytes"), received);
+        var reader = Path.Combine(Repository.Root, "tests/peers/read-receipt.js");
+        var parsed = JsonNode.Parse(Tool.Run("node", reader, _folder.File("bytes"), _folder.File("qr.pgm")))!;
+        Assert.Equal(["GS v0", "ESC d", "GS V"], parsed["commands"]!.AsArray().Select(command => (string)command!).TakeLast(3));
+        Assert.Contains("Ticket #1001", (string)parsed["text"]!);
+        Assert.Contains("Straight 07      $360.00  $10.00", (string)parsed["text"]!);
+        Assert.Equal(ReceiptTests.Payload, Scan(_folder.File("qr.pgm")));
+    }
+
+    [Theory]
+    [InlineData("missing", "The printer is unplugged or switched off.")]
+    [InlineData("/proc/sys/kernel/ostype", "You don't have permission to use the printer at /proc/sys/kernel/ostype.")]
+    [InlineData("/dev/full", "The printer is out of paper.")]
+    public async Task A_device_that_cannot_print_says_why(string device, string message)
+    {
+        var printers = new EscPosPrinters(new() { UsbDevice = Path.Combine(_folder.Path, device) }, TimeProvider.System);
+
+        Assert.Equal($"1|ERROR:{message}", await printers.PrintUsbAsync(1, ReceiptTests.Sample(), default));
+    }
+
+    [Fact]
+    public async Task A_printer_that_takes_no_data_is_given_up_or_called_off()
+    {
+        using var terminal = new PseudoTerminal();
+        var settings = new PrinterSettings { UsbDevice = terminal.Path, StallSeconds = 0.2f };
+        var printers = new EscPosPrinters(settings, TimeProvider.System);
+        var endless = new PrintedTicket("", new string('x', 500_000), "");
+
+        Assert.StartsWith("1|ERROR:The printer isn't responding.", await printers.PrintUsbAsync(1, endless, default));
+
+        settings.StallSeconds = 60;
+        using var cancellation = new CancellationTokenSource(300);
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => printers.PrintUsbAsync(2, endless, cancellation.Token));
+    }
+
+    [Fact]
+    public async Task The_PDF_holds_the_text_and_a_code_that_any_scanner_reads()
+    {
+        var exporter = new TicketPdfExporter(_folder.Path, new BackgroundWork(), new RecordingLog());
+        var picture = Repository.Artifact("screens/ticket-paper");
+
+        Assert.Equal("OK", await exporter.ExportAsync(ReceiptTests.Sample()));
+        Tool.Run("pdftoppm", "-png", "-singlefile", "-r", "200", _folder.File("ticket-1001.pdf"), picture);
+
+        Assert.Contains("Ticket#1001", Tool.Run("pdftotext", _folder.File("ticket-1001.pdf"), "-").Replace(" ", ""));
+        Assert.Equal(ReceiptTests.Payload, Scan($"{picture}.png"));
+        Assert.Equal(ReceiptTests.Payload, QrReader.ReadFile($"{picture}.png"));
+    }
+
+    private static string Scan(string picture) => Tool.Run("zbarimg", "--quiet", "--raw", "--nodbus", picture).Trim();
+
+    /// <summary>A serial line in its default mode, which changes the bytes that pass.</summary>
+    private sealed class PseudoTerminal : IDisposable
+    {
+        public PseudoTerminal()
+        {
+            Assert.Equal(0, Unlock(Master.SafeFileHandle));
+            Path = Marshal.PtrToStringUTF8(NameOf(Master.SafeFileHandle))!;
+        }
+
+        public FileStream Master { get; } = new("/dev/ptmx", FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+
+        public string Path { get; }
+
+        public void Dispose() => Master.Dispose();
+
+        [DllImport("libc", EntryPoint = "unlockpt")]
+        private static extern int Unlock(SafeHandle master);
+
+        [DllImport("libc", EntryPoint = "ptsname")]
+        private static extern nint NameOf(SafeHandle master);
+    }
+}
