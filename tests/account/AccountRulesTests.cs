@@ -1,0 +1,91 @@
+using App.Network.Models;
+using RouletteApp.Account.Pins;
+using RouletteApp.Account.Support;
+using RouletteApp.Account.Transactions;
+using RouletteApp.Account.Withdrawal;
+
+namespace RouletteApp.Tests.Accounts;
+
+public sealed class AccountRulesTests
+{
+    internal static readonly TimeZoneInfo FiveAndAHalfEast = TimeZoneInfo.CreateCustomTimeZone("East", TimeSpan.FromHours(5.5), null, null);
+
+    [Theory]
+    [InlineData("1500", "1500")]
+    [InlineData(" 1500.50 ", "1500.5")]
+    [InlineData("0100.01", "100.01")]
+    [InlineData("", "0")]
+    [InlineData("NaN", "0")]
+    [InlineData("1e9", "0")]
+    [InlineData("1,500", "0")]
+    [InlineData("-500", "0")]
+    [InlineData("100.001", "0")]
+    [InlineData("١٢٣", "0")]
+    [InlineData("999999999999999999999999999999999", "0")]
+    public void OnlyAPlainNumberIsAnAmount(string typed, string onTheWire) =>
+        Assert.Equal(onTheWire, WithdrawalAmount.Write(WithdrawalAmount.Parse(typed)));
+
+    [Theory]
+    [InlineData("2026-03-13T18:30:00Z", "Today, 12:00 AM")]
+    [InlineData("2026-03-13T18:29:00Z", "Yesterday, 11:59 PM")]
+    [InlineData("2026-03-12T18:29:00Z", "12 Mar, 11:59 PM")]
+    [InlineData("2026-03-14T18:30:00Z", "15 Mar, 12:00 AM")]
+    [InlineData("soon", "")]
+    public void ATransactionsDayIsThePlayersOwn(string createdAt, string shown) =>
+        Assert.Equal(shown, TransactionTexts.When(createdAt, EasternTime()));
+
+    [Fact]
+    public void AReceiptFillsInWhatTheServerLeftOut()
+    {
+        var time = EasternTime();
+        var sparse = new WithdrawResult { Amount = 100, Fee = 2, Status = "PENDING", CreatedAt = "at noon" };
+
+        Assert.Equal(new WithdrawalReceipt(100, 2, 102, "Pending", "at noon"), WithdrawalReceipt.Of(sparse, 999, time));
+        Assert.Equal(new WithdrawalReceipt(500, 0, 500, "Completed", ""), WithdrawalReceipt.Of(null, 500, time));
+    }
+
+    [Fact]
+    public void SupportLinksCarryNothingButTheContact()
+    {
+        var server = new SupportInfo
+        {
+            WhatsappNumber = "+1 (202) 555-0142",
+            WhatsappMessage = "Q & A",
+            Email = "help@casino.example?bcc=thief@evil.example&body=PIN",
+            Phone = "+1 (202) 555-0143",
+        };
+        var contacts = new SupportContacts(new SupportOptions(), server);
+
+        Assert.Equal("https://wa.me/12025550142?text=Q%20%26%20A", contacts.ChatUrl);
+        Assert.Equal("tel:+1(202)5550143", contacts.CallUrl);
+        Assert.Equal("mailto:help@casino.example%3Fbcc%3Dthief@evil.example%26body%3DPIN", contacts.EmailUrl);
+        Assert.Equal("mailto:support@example.com", new SupportContacts(new SupportOptions(), new SupportInfo { Email = "" }).EmailUrl);
+    }
+
+    [Fact]
+    public void ThePinTakesFourTypedOrPastedDigitsAndForgetsThemWhenHidden()
+    {
+        using var driver = new StageDriver();
+        var pin = driver.Show(new PinInputView());
+        driver.Press(pin);
+
+        driver.Type("-1a٢2");
+        Assert.Equal("12", pin.Text);
+        Assert.Equal(3, pin.Cells.Select(cell => cell.Background).Distinct().Count());
+
+        driver.Hit(Key.Home);
+        driver.Device.Window.Text = " 3-456";
+        driver.Hit(Key.Paste);
+        Assert.Equal("1234", pin.Text);
+
+        pin.Visible = false;
+        Assert.Equal("", pin.Text);
+    }
+
+    private static DeviceTime EasternTime()
+    {
+        var clock = TestDevice.NewClock();
+        clock.SetLocalTimeZone(FiveAndAHalfEast);
+        return new DeviceTime(clock);
+    }
+}
