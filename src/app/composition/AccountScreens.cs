@@ -32,6 +32,7 @@ public sealed class AccountScreens : IDisposable
 
         Balances = new WalletBalances(_session, shell.Toast, Log);
         Balances.Changed += wallet => shell.Header.SetWalletBalance(Money.Balance(wallet.Balance + wallet.WinningBalance));
+        Balances.Changed += wallet => table.Gameplay.UpdateBalanceWithWinning(wallet.Balance, wallet.WinningBalance, animate: false);
 
         var transactions = new TransactionFeed(_session, network.Settings, platform.Clock, shell.Time);
         var filter = new FilterController(Page<FilterLayout>(), devices.DateTimePicker, shell.Time);
@@ -39,6 +40,7 @@ public sealed class AccountScreens : IDisposable
         Security = new SecurityController(Page<SecurityLayout>());
         Wallet = BuildWallet(transactions);
         Profile = BuildProfile();
+        table.Rules.TermsWanted += Profile.OpenTerms;
     }
 
     public WalletBalances Balances { get; }

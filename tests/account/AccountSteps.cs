@@ -1,0 +1,45 @@
+using RouletteApp.Account.Pins;
+
+namespace RouletteApp.Tests.Accounts;
+
+internal static class AccountSteps
+{
+    public static void PressAll(this StageDriver app, params IEnumerable<string> controls)
+    {
+        foreach (var control in controls)
+        {
+            app.Press(control);
+        }
+    }
+
+    public static void FillAll(this StageDriver app, params IEnumerable<(string Field, string Text)> fields)
+    {
+        foreach (var (field, text) in fields)
+        {
+            app.Fill(field, text);
+        }
+    }
+
+    /// <summary>From the lobby.</summary>
+    public static void AskToWithdraw(this StageDriver app, string amount)
+    {
+        app.PressAll("Balance", "Withdraw");
+        app.Fill("Amount", amount);
+        app.Press("Proceed");
+    }
+
+    /// <summary>Types with no click first, because the PIN has the focus.</summary>
+    public static void SubmitPin(this StageDriver app, string pin)
+    {
+        app.WaitUntil(() => app.Focused is PinInputView && app.Find<Button>("Submit").Interactable, seconds: 30);
+        app.Type(pin);
+        app.Hit(Key.Enter);
+    }
+
+    /// <summary>Lets a popup finish its entrance.</summary>
+    public static void Picture(this StageDriver app, string name)
+    {
+        app.Wait(0.3, step: 0.1);
+        app.Screenshot($"account-{name}");
+    }
+}

@@ -1,0 +1,151 @@
+using RouletteApp.Account.Avatars;
+using RouletteApp.Account.Common;
+using RouletteApp.Tests.AppShell;
+using App.Network;
+
+namespace RouletteApp.Tests.Accounts;
+
+public sealed class ProfileTests : IDisposable
+{
+    private readonly ScriptedApp _app = new ScriptedApp().SignIn();
+
+    public ProfileTests() => _app.Press("Profile");
+
+    public void Dispose() => _app.Dispose();
+
+    internal static string PictureFile(TestDevice device)
+    {
+        using var png = Texture.FromArtwork(new WheelArt(), 300, 300).Image.Encode();
+        var path = Path.Combine(device.Folders.Data, "photo.png");
+        PrivateFiles.WriteAtomically(path, png.AsSpan());
+        return path;
+    }
+
+    [Theory]
+    [InlineData(200)]
+    [InlineData(413)]
+    public void ARefusedPictureFailsAndStaysPending(int status)
+    {
+        _app.Refuse("profile/avatar", status);
+        _app.Device.ImagePicker.Answer = PictureFile(_app.Device);
+        _app.PressAll("Edit profile", "Change photo", "Save");
+        _app.WaitFor("Upload Failed");
+
+        _app.Serve("profile/avatar", []);
+        _app.Press("Save");
+
+        _app.WaitFor("Your profile picture has been updated successfully.");
+    }
+
+    [Fact]
+    public void APictureThatWasNotSavedIsDropped()
+    {
+        _app.Device.ImagePicker.Answer = PictureFile(_app.Device);
+        _app.PressAll("Edit profile", "Change photo", "Back", "Edit profile", "Save");
+
+        _app.WaitFor("Your profile has been updated successfully.");
+        Assert.DoesNotContain(_app.Requests, request => request.Path == "profile/avatar");
+    }
+
+    [Theory]
+    [InlineData("PIN", "-123", "5678", "5678", "Old PIN Required")]
+    [InlineData("PIN", "1234", "٥٦٧٨", "5678", "New PIN Required")]
+    [InlineData("PIN", "1234", "1234", "1234", "Same PIN")]
+    [InlineData("PIN", "1234", "5678", "567", "PIN Mismatch")]
+    [InlineData("Password", " ", "secret", "secret", "Old Password Required")]
+    [InlineData("Password", "old", "short", "short", "Password Too Short")]
+    [InlineData("Password", "secret", "secret", "secret", "Same Password")]
+    [InlineData("Password", "old", "secret", "secreT", "Password Mismatch")]
+    public void AChangeThatBreaksARuleIsNotSent(string secret, string current, string wanted, string confirmation, string toast)
+    {
+        var noun = secret == "PIN" ? secret : "password";
+        _app.PressAll("Edit profile", $"Change {secret}");
+        _app.FillAll(($"Current {noun}", current), ($"New {noun}", wanted), ($"Confirm new {noun}", confirmation));
+
+        _app.Press($"Update {secret}");
+
+        Assert.Equal(toast, _app.Toast?.Title);
+        Assert.Equal(toast.EndsWith("Mismatch", StringComparison.Ordinal), _app.Find<TextField>($"Confirm new {noun}").Text == "");
+        Assert.DoesNotContain(_app.Requests, request => request.Path is "wallet/pin/reset" or "profile/password");
+    }
+
+    [Fact]
+    public void ReferralsAreNumberedAcrossPages()
+    {
+        _app.Answer("referral/history", new { referredUsers = Enumerable.Repeat(new { username = "ada", earnAmount = 12.5 }, 20), total = 40 });
+        _app.PressAll("Refer & Earn", "Invite a friend");
+        Assert.Equal("Referral", _app.Toast?.Title);
+
+        _app.Press("View all");
+        _app.Scroll(100);
+
+        _app.WaitFor("40");
+        _app.Wait(4, step: 0.5);
+        _app.Picture("referral-list");
+    }
+
+    [Fact]
+    public void ARefusedDeletionKeepsTheSession()
+    {
+        _app.Refuse("auth/account", 200);
+
+        _app.PressAll("Delete Account", "Delete My Account", "Delete");
+
+        _app.WaitFor("Server says no");
+        Assert.True(_app.Shell.Auth.IsSignedIn && _app.Find<Button>("Delete My Account").Interactable);
+    }
+
+    [Fact]
+    public void LoggingOutNeedsNoServer()
+    {
+        _app.Routes["auth/logout"] = () => throw new HttpRequestException("Unreachable");
+
+        _app.PressAll("Logout", "Log out");
+
+        _app.WaitFor("Logged Out", seconds: 30);
+        Assert.Null(_app.Scene.Network.Auth.GetAccessToken());
+    }
+
+    [Fact]
+    public void NothingOfOneAccountIsLeftForTheNext()
+    {
+        var user = new { customerId = "482913", username = "ada-first", avatarUrl = "https://casino.example/me.png" };
+        _app.Serve("me.png", File.ReadAllBytes(PictureFile(_app.Device)));
+        _app.Answer("auth/me", user);
+        _app.Answer("profile", user);
+        _app.Answer("referral", new { link = "https://casino.example/ada-first" });
+        _app.Answer("referral/history", new { referredUsers = new[] { new { username = "ada-first's friend" } }, total = 1 });
+        _app.Answer("wallet/transactions", new[] { new { amount = 777 } });
+        _app.Answer("wallet/withdraw/check", new { valid = true, pinSet = true });
+        _app.Scene.Network.Manager.ClearCache();
+        _app.PressAll("Home", "Profile", "Edit profile", "Back", "Transaction History", "Back", "Refer & Earn", "View all", "Back", "Back", "Home");
+        _app.AskToWithdraw("777");
+        _app.Press("Forgot PIN?");
+        _app.FillAll(("Username", "ada-first"), ("New PIN", "7777"));
+        Assert.Contains(Everything().OfType<AvatarView>(), avatar => avatar.Picture is not null);
+
+        _app.Shell.Auth.OnSessionExpired();
+        _app.Frame();
+
+        var texts = Everything().Select(node => (node as Label)?.Text ?? (node as TextField)?.Text).OfType<string>();
+        string[] traces = ["ada-first", "482913", "777", "12,480", "8,880", "3,600"];
+        Assert.DoesNotContain(texts, text => traces.Any(text.Contains));
+        Assert.DoesNotContain(Everything().OfType<AvatarView>(), avatar => avatar.Picture is not null);
+    }
+
+    [Fact]
+    public void AnAnswerThatOutlivesItsSessionIsDropped()
+    {
+        var (session, late) = (new AccountSession(_app.Scene.Network.Service), new TaskCompletionSource<Envelope>());
+        var guarded = session.GuardAsync(late.Task);
+
+        session.End();
+        late.SetResult(new Envelope());
+
+        Assert.ThrowsAny<OperationCanceledException>(() => _app.Await(guarded));
+    }
+
+    private static IEnumerable<Node> Within(Node node) => node.Children.SelectMany(Within).Prepend(node);
+
+    private IEnumerable<Node> Everything() => Within(_app.Stage.Root);
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using RouletteApp.Account.Transactions;
+using RouletteApp.Tests.AppShell;
+
+namespace RouletteApp.Tests.Accounts;
+
+public sealed class WalletTests : IDisposable
+{
+    private const string Submit = "wallet/withdraw/submit";
+
+    private readonly ScriptedApp _app = new ScriptedApp().SignIn();
+
+    public WalletTests()
+    {
+        _app.Answer("wallet/transactions", Array.Empty<object>());
+        _app.Answer("wallet/withdraw/check", new { valid = true, pinSet = true });
+    }
+
+    private List<string> SubmittedKeys =>
+        [.. _app.Requests.Where(request => request.Path == Submit).Select(request => (string)JsonNode.Parse(request.Body!)!["idempotencyKey"]!)];
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void AnAnswerWithoutAWalletIsAFailedLoad()
+    {
+        _app.Press("Balance");
+        _app.WaitFor("$12,480.00");
+        _app.Answer("wallet", null!);
+
+        _app.Press("Refresh");
+
+        _app.WaitFor("Could not load your balance. Please try again.");
+        Assert.True(_app.Sees("$12,480.00"));
+    }
+
+    [Theory]
+    [InlineData(12480, null)]
+    [InlineData(12480.01, "Low Balance")]
+    public void TheWalletWarnsOnlyBelowTheThreshold(decimal threshold, string? toast)
+    {
+        _app.Answer("settings", new { wallet_min_balance_warning = threshold });
+        _app.Await(_app.Scene.Network.Settings.ForceRefreshAsync());
+        _app.Wait(4, step: 0.5);
+
+        _app.Press("Balance");
+
+        _app.WaitFor("$12,480.00");
+        Assert.Equal(toast, _app.Toast?.Title);
+    }
+
+    [Fact]
+    public void AnAmountIsCheckedBeforeTheServerIsAsked()
+    {
+        _app.PressAll("Balance", "Withdraw");
+        foreach (var (amount, toast) in new[]
+        {
+            ("1,500", "Invalid Amount"), ("99.99", "Minimum Amount"), ("100000.01", "Maximum Amount"), ("3600.01", "Insufficient Balance"),
+        })
+        {
+            _app.Fill("Amount", amount);
+            _app.Press("Proceed");
+            Assert.Equal(toast, _app.Toast?.Title);
+        }
+
+        Assert.DoesNotContain(_app.Requests, request => request.Path == "wallet/withdraw/check");
+        _app.Fill("Amount", "512.7");
+        _app.Press("+500");
+        Assert.True(_app.Sees("1012"));
+        _app.Press("+5,000");
+        Assert.True(_app.Sees("3600") && _app.Sees("Limit Reached"));
+    }
+
+    [Fact]
+    public void AnAmountTravelsWithAPointInAnyLocale()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = ",", NumberGroupSeparator = "." } };
+        try
+        {
+            _app.AskToWithdraw("1500.50");
+            _app.WaitFor("Enter your PIN");
+            Assert.True(_app.Device.Log.Has("check?amount=1500.5"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Theory]
+    [InlineData(500, """{"success":false,"message":"Oops"}""", "Withdrawal Not Confirmed", 1)]
+    [InlineData(200, "<html>", "Withdrawal Not Confirmed", 1)]
+    [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 2)]
+    [InlineData(400, """{"success":false,"message":"Daily limit reached"}""", "Daily limit reached", 2)]
+    public void TheKeyIsRenewedOnlyByAVerdict(int status, string body, string toast, int keys)
+    {
+        _app.Routes[Submit] = () => Task.FromResult(new HttpResponseMessage((System.Net.HttpStatusCode)status) { Content = new StringContent(body) });
+        _app.AskToWithdraw("500");
+        _app.SubmitPin("1234");
+        _app.WaitFor(toast, seconds: 30);
+
+        _app.Answer(Submit, null!);
+        _app.SubmitPin("1234");
+
+        _app.WaitFor("Withdrawal Submitted");
+        Assert.Equal(keys, SubmittedKeys.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AfterAWithdrawalTheHeaderShowsTheTrueTotal(bool answerHasRecord)
+    {
+        _app.AskToWithdraw("500");
+        _app.Answer(Submit, answerHasRecord ? new { balance = 8880, amount = 500 } : null!);
+        _app.Answer("wallet", new { balance = 8880, winningBalance = 3100 });
+
+        _app.SubmitPin("1234");
+
+        _app.WaitFor("$500.00 has been sent to your selected method.");
+        _app.Frame();
+        Assert.Equal("$ 11,980.00", _app.Layers.Pages.Children.OfType<RouletteApp.Shell.Lobby.HomeLayout>().Single().Header.WalletButton.Amount.Text);
+    }
+
+    [Fact]
+    public void AnEmptyHistorySaysSoAndALongOneIsReadToItsEnd()
+    {
+        _app.PressAll("Profile", "Transaction History");
+        _app.WaitFor("No transactions");
+        _app.Picture("history-empty");
+
+        var rows = Enumerable.Repeat(new { type = "WIN", mode = "cr", amount = 1234567.89, game_code = "CLASSIC-KENO" }, 20);
+        var page = new { success = true, data = rows, pagination = new { total = 40 } };
+        _app.Routes["wallet/transactions"] = () => Task.FromResult(ScriptedApp.Json(200, page));
+        _app.PressAll("Back", "Transaction History");
+        for (var turn = 0; turn < 4; turn++)
+        {
+            _app.Scroll(100);
+        }
+
+        Assert.Equal(40, _app.All<TransactionRowView>().Count);
+        Assert.True(_app.Sees("Classic Keno Bet Won") && _app.Sees("+$1,234,567.89"));
+        _app.Picture("history-large-amounts");
+    }
+}
