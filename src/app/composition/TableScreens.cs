@@ -8,6 +8,7 @@ using RouletteApp.Table.Room;
 using RouletteApp.Table.Rules;
 using RouletteApp.Table.Tv;
 using RouletteApp.Table.Video;
+using RouletteApp.Table.Wins;
 
 namespace RouletteApp.Composition;
 
@@ -38,6 +39,18 @@ public sealed class TableScreens : IDisposable
         Board.Table = Gameplay;
         views.AttachBoard(Board, Board.Layout);
         Gameplay.BettingClosed += Board.QuickBetPopup.Close;
+
+        var myBets = new MyBetsPopupController(layers.Popups.Add(new MyBetsPopupLayout()), network.Service, shell.Toast, log);
+        Board.MyBetsRequested += myBets.Show;
+        Board.Layout.Hidden += myBets.Close;
+
+        var celebration = new WinningPoupNew(layers.Popups.Add(new WinCelebrationLayout(platform.Random)), devices.Audio, log);
+        var roundResult = new WinningPopupController(layers.Popups.Add(new WinningPopupLayout(platform.Random)), network.Service, log);
+        Gameplay.Won += win => celebration.Show(win.BetAmount, win.NetWinnings, win.TotalWon, win.IsStraightNumber);
+        Gameplay.Won += win => roundResult.Show(win.RoundId);
+        roundResult.OnClosed += Gameplay.RefreshWalletSilently;
+        live.Hidden += celebration.Dismiss;
+        live.Hidden += roundResult.Dismiss;
 
         Rules = new GameRulesController(layers.Pages.Add(new GameRulesLayout()));
         live.RulesButton.Clicked += Rules.Open;
