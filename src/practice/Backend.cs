@@ -15,7 +15,6 @@ internal sealed class Backend : IDisposable
 {
     private readonly RestApi _api;
     private readonly PushStreams _push = new();
-    private readonly Pictures _pictures = new();
 
     public Backend(Database db, PracticeOptions options)
     {
@@ -91,7 +90,7 @@ internal sealed class Backend : IDisposable
                 ["socket.io"] => Sockets.ServeAsync(context),
                 ["push", "stream"] => _push.ServeAsync(context),
                 ["videos", var name] => Videos.ServeAsync(context, name),
-                ["pictures", var name] => SendAsync(context, "image/jpeg", _pictures.Find(name)),
+                ["pictures", var name] => SendAsync(context, "image/jpeg", Pictures.Find(name)),
                 ["avatars", var name] => SendAsync(context, "image/jpeg", Profiles.Avatar(Path.GetFileNameWithoutExtension(name))),
                 ["pages" or "games", var name] => SendAsync(context, "text/html; charset=utf-8", WebPages.Find(name)),
                 ["back-to-lobby" or "logout"] => SendAsync(context, "text/html; charset=utf-8", WebPages.Find("return")),

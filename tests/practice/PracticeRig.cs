@@ -65,6 +65,8 @@ internal sealed class PracticeRig : IDisposable
         }
     }
 
+    public byte[] Download(string url) => Http.GetByteArrayAsync(url).GetAwaiter().GetResult();
+
     public void Advance(double seconds) => Time.Advance(TimeSpan.FromSeconds(seconds));
 
     public void Dispose()

@@ -9,7 +9,7 @@ internal sealed class LobbyEndpoints
     {
         api.Map("GET games", call => new[]
         {
-            Game(call, 1, "roulette", "Live Roulette", "A single-zero table that never closes.", page: null),
+            Game(call, 1, "roulette", "Roulette", "A single-zero table that never closes.", page: null),
             Game(call, 2, "web-demo", "Web Demo", "A web page that shows how a game hands control back.", "/games/web-demo"),
         });
         api.Map("GET banners", call => Banner.All.Select(banner => new

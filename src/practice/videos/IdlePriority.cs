@@ -6,14 +6,26 @@ internal static class IdlePriority
 {
     private const int Nicest = 19;
 
-    /// <summary>.NET ignores thread priorities on Linux. There, niceness belongs to a thread and passes to the programs it starts.</summary>
-    public static void TakeOnThisThread()
+    /// <summary>
+    /// Does the work on a thread of its own and waits for it. .NET ignores thread priorities on Linux. There, niceness belongs to a
+    /// thread, cannot be taken back, and passes to every program and thread that it starts.
+    /// </summary>
+    public static bool Run(Func<bool> work)
     {
-        Thread.CurrentThread.Priority = ThreadPriority.Lowest;
-        if (OperatingSystem.IsLinux())
+        var result = false;
+        var thread = new Thread(() =>
         {
-            _ = SetPriority(which: 0, who: 0, Nicest);
-        }
+            if (OperatingSystem.IsLinux())
+            {
+                _ = SetPriority(which: 0, who: 0, Nicest);
+            }
+
+            result = work();
+        });
+        (thread.IsBackground, thread.Priority) = (true, ThreadPriority.Lowest);
+        thread.Start();
+        thread.Join();
+        return result;
     }
 
     [DllImport("libc", EntryPoint = "setpriority")]

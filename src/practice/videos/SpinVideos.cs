@@ -89,10 +89,9 @@ internal sealed class SpinVideos : IDisposable
 
     private void Work()
     {
-        IdlePriority.TakeOnThisThread();
         while (TakeNext() is { } number)
         {
-            var made = _enabled && Make(number);
+            var made = _enabled && IdlePriority.Run(() => Make(number));
             lock (_gate)
             {
                 _jobs.Remove(number, out var job);
