@@ -17,7 +17,7 @@ internal sealed class ScriptedApp : StageDriver
         Answer("auth/me", new { id = "u1", customerId = "482913" });
         Answer("wallet", new { balance = 8880, winningBalance = 3600 });
         Answer("games", new[] { Game("roulette"), Game("keno"), Game("hilo"), Game("kino") });
-        Answer("banners", new[] { new { title = "One", linkUrl = "https://one.example/" }, new { title = "Two", linkUrl = "https://two.example/" } });
+        Answer("banners", new[] { "one", "two" }.Select(title => new { title, linkUrl = $"https://{title}.example/" }));
         Device.Preferences.SetInt(AppAuthController.OnboardingDoneKey, 1);
         Client.Start(new(), Task.FromResult(new ServerAddress(new Uri("https://casino.example"), IsPractice: false)));
         Frame(2.5);

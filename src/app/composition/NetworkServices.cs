@@ -17,7 +17,8 @@ public sealed class NetworkServices : IDisposable
         platform.Reachability.Changed += PollSoon;
 
         var config = new SocketIOConfig { ServerUrl = (context.Settings.Socket ?? context.Server.Root).AbsoluteUri.TrimEnd('/') };
-        Socket = new SocketIOClient(config, new SocketLink(platform.Http, platform.Clock, platform.Work, context.Dispatcher, platform.Log), Auth);
+        var link = new SocketLink(platform.Http, platform.Clock, platform.Work, context.Dispatcher, platform.Log);
+        Socket = new SocketIOClient(config, link, Auth);
         Socket.SessionExpired += Manager.RaiseSessionExpired;
         platform.Lifecycle.Resumed += Socket.OnAppResumed;
     }

@@ -49,7 +49,12 @@ public sealed class ShellScreens : IDisposable
 
         Maintenance = new MaintenancePopupController(layers.Overlays.Add(new MaintenanceLayout()), network.Maintenance);
         Watch = new ServerWatch(
-            network.Settings.ForceRefreshAsync, network.UpdateChecker.CheckAsync, network.Maintenance, platform.Lifecycle, platform.Clock, log);
+            network.Settings.ForceRefreshAsync,
+            network.UpdateChecker.CheckAsync,
+            network.Maintenance,
+            platform.Lifecycle,
+            platform.Clock,
+            log);
         ConnectNetwork(context.Dispatcher);
     }
 
@@ -139,7 +144,7 @@ public sealed class ShellScreens : IDisposable
         manager.Notices.BackOnline += Toast.ShowSuccess;
         manager.SessionExpired += () => dispatcher.Enqueue(Auth.OnSessionExpired);
         manager.Maintenance.Changed += () => dispatcher.Enqueue(Maintenance.FollowMonitor);
-        settings.OnUpdated += () =>
-            manager.Maintenance.ReportFromSettings(settings.MaintenanceMode, settings.MaintenanceMessage, settings.MaintenanceDurationMinutes);
+        settings.OnUpdated += () => manager.Maintenance.ReportFromSettings(
+            settings.MaintenanceMode, settings.MaintenanceMessage, settings.MaintenanceDurationMinutes);
     }
 }

@@ -8,7 +8,11 @@ public sealed class FormSubmitter(ToastController toast, ILogger log)
     /// <param name="component">The prefix of the log line, such as "[Login]".</param>
     /// <param name="errorTitle">With <paramref name="errorText"/>, the toast for an exception.</param>
     public void Submit(
-        Button button, string component, Func<Task> request, string errorTitle = "Something Went Wrong", string errorText = "Please try again.")
+        Button button,
+        string component,
+        Func<Task> request,
+        string errorTitle = "Something Went Wrong",
+        string errorText = "Please try again.")
     {
         button.LockWhile(SendAsync).Forget(log);
 

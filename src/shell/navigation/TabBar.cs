@@ -41,6 +41,8 @@ public sealed class TabBar : Column
 
         // The face bobs and the key stays, so that the bar never moves under the pointer.
         FloatingAnimator.Attach(face, phase: (int)tab * 0.25f, amplitude: 6);
-        return new Button { Square = Length.Fill, CornerRadius = Sizes.KeyRadius, OnClick = () => Selected?.Invoke(tab), Children = [face] };
+        var key = new Button { Square = Length.Fill, CornerRadius = Sizes.KeyRadius, Children = [face] };
+        key.Clicked += () => Selected?.Invoke(tab);
+        return key;
     }
 }

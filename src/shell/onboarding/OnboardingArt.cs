@@ -35,7 +35,8 @@ internal sealed record ShieldArt : OnboardingArt
 {
     protected override void DrawSubject(Sketch sketch)
     {
-        var shield = sketch.Own(SKPath.ParseSvgPathData("M0 -200Q70 -145 155 -140V10Q155 140 0 205Q-155 140 -155 10V-140Q-70 -145 0 -200Z"));
+        var shield = sketch.Own(
+            SKPath.ParseSvgPathData("M0 -200Q70 -145 155 -140V10Q155 140 0 205Q-155 140 -155 10V-140Q-70 -145 0 -200Z"));
         var tick = sketch.Own(SKPath.ParseSvgPathData("M-62 0L-16 48L68 -52"));
         var pen = sketch.Stroke(Palette.GoldLight, 24, SKStrokeCap.Round);
         pen.StrokeJoin = SKStrokeJoin.Round;

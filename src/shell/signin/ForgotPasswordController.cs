@@ -14,7 +14,12 @@ public sealed class ForgotPasswordController
     private readonly ILogger _log;
 
     public ForgotPasswordController(
-        ForgotPasswordLayout layout, SignInService signIn, AppAuthController session, FormSubmitter forms, ToastController toast, ILogger log)
+        ForgotPasswordLayout layout,
+        SignInService signIn,
+        AppAuthController session,
+        FormSubmitter forms,
+        ToastController toast,
+        ILogger log)
     {
         (_layout, _signIn, _session, _forms, _toast, _log) = (layout, signIn, session, forms, toast, log);
         layout.SaveButton.Clicked += OnSaveClicked;

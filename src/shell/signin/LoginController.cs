@@ -15,7 +15,13 @@ public sealed class LoginController
     private readonly ILogger _log;
 
     public LoginController(
-        LoginLayout layout, string version, SignInService signIn, AppAuthController session, FormSubmitter forms, ToastController toast, ILogger log)
+        LoginLayout layout,
+        string version,
+        SignInService signIn,
+        AppAuthController session,
+        FormSubmitter forms,
+        ToastController toast,
+        ILogger log)
     {
         (_layout, _signIn, _session, _forms, _toast, _log) = (layout, signIn, session, forms, toast, log);
         layout.VersionText.Text = "V" + (version is ['v' or 'V', .. var rest] ? rest : version);

@@ -7,7 +7,11 @@ public sealed class LoginLayout : Page
         PageBody.Scrolling(
             new Brand { Margin = new Insets(Top: 56, Bottom: Sizes.Gap) },
             new Form(LoginButton) { Gap = Sizes.Gap, Children = [Username, PasswordInput.Captioned(ForgotPasswordButton), LoginButton] },
-            new Row { Justify = Align.Center, Children = [new Label("New here?", TextStyles.Paragraph with { Size = 26 }), RegisterButton] },
+            new Row
+            {
+                Justify = Align.Center,
+                Children = [new Label("New here?", TextStyles.Paragraph with { Size = 26 }), RegisterButton],
+            },
             PracticeHint,
             new Spacer(),
             VersionText),

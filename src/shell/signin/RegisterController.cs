@@ -60,8 +60,8 @@ public sealed class RegisterController
 
     private async Task RegisterAsync()
     {
-        var referCode = _layout.ReferCodeInput.Text.Trim();
-        var response = await _signIn.RegisterAsync(_layout.Username.Value, _layout.PasswordInput.Text, referCode.Length > 0 ? referCode : null);
+        var referCode = _layout.ReferCodeInput.Text.Trim() is { Length: > 0 } code ? code : null;
+        var response = await _signIn.RegisterAsync(_layout.Username.Value, _layout.PasswordInput.Text, referCode);
         if (!response.IsSuccess)
         {
             var message = response.MessageOr("Registration failed.");

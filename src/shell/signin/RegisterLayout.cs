@@ -40,7 +40,8 @@ public sealed class RegisterLayout : Page
 
     public SecretField ConfirmPasswordInput { get; } = new("Confirm password") { Filter = InputFilters.BlockWhitespace };
 
-    public Field ReferCodeInput { get; } = new("Refer code", Glyph.Gift) { Filter = InputFilters.BlockWhitespace, Placeholder = "Optional" };
+    public Field ReferCodeInput { get; } =
+        new("Refer code", Glyph.Gift) { Filter = InputFilters.BlockWhitespace, Placeholder = "Optional" };
 
     public Node ReferCodeRow { get; }
 

@@ -18,7 +18,8 @@ public sealed class GameCardView : Node
     public GameCardView(ThumbnailCache thumbnails, PlayersCounter? counter, ILogger log)
     {
         (Background, Clip, _counter) = (Surfaces.Card, true, counter);
-        _thumbnail = new RemotePicture(thumbnails, log) { Height = 188, Children = counter is null ? [_blockedBadge] : [_blockedBadge, counter] };
+        _thumbnail = new RemotePicture(thumbnails, log) { Height = 188 };
+        _thumbnail.AddRange(counter is null ? [_blockedBadge] : [_blockedBadge, counter]);
         var caption = new Row { Height = 100, Gap = 8, Padding = Insets.Symmetric(Sizes.Gap), Children = [_nameText, PlayButton] };
         Add(new Column { Width = Length.Fill, Children = [_thumbnail, caption] });
     }
