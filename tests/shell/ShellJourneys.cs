@@ -1,0 +1,135 @@
+using RouletteApp.Practice.Operations;
+
+namespace RouletteApp.Tests.AppShell;
+
+public sealed class ShellJourneys
+{
+    [Fact]
+    public void A_first_start_leads_to_the_lobby_and_a_restart_goes_straight_there()
+    {
+        using var app = new TestApp();
+        app.Server.SetFunds("player", 8880, 3600);
+        app.Press("CONTINUE");
+        Assert.True(app.Sees("Practice") && app.Sees("Practice accounts: player, agent, tv\nPassword: Practice#1"));
+
+        app.Type("player");
+        app.Fill("Password", "wrong");
+        app.Hit(Key.Enter);
+        app.WaitFor("Your username or password is incorrect.");
+        app.Wait(4);
+        app.Screenshot("login");
+
+        app.SignIn("player");
+        app.WaitFor("$ 12,480.00");
+        Assert.Contains(app.Texts, text => text.EndsWith(" Playing", StringComparison.Ordinal));
+
+        using var next = app.Restart();
+        next.WaitFor("$ 12,480.00");
+        next.Wait(2.5);
+        next.Screenshot("lobby");
+    }
+
+    [Fact]
+    public void A_stored_session_that_ran_out_leads_to_the_login()
+    {
+        using var app = TestApp.SignedIn();
+        app.Client.Dispose();
+        app.Device.Clock.Advance(app.Server.Options.AccessTokenLifetime);
+
+        using var next = app.Restart();
+
+        Assert.True(next.Sees("Log in"));
+    }
+
+    [Fact]
+    public void A_new_player_registers_forgets_the_password_and_gets_back_in()
+    {
+        using var app = TestApp.AtLogin();
+        app.Press("Create an account");
+        Submit(app, "player", "Password", "First#pass1");
+        app.WaitFor("Registration Failed");
+        Submit(app, "newcomer", "Password", "First#pass1");
+        app.WaitFor("Account Created!");
+        app.WaitFor("Live Roulette");
+
+        app.Scene.Shell.Auth.OnLogout();
+        app.Press("Forgot password?");
+        Submit(app, "nobody", "New password", "Second#pass2");
+        app.WaitFor("No account found with this username.");
+        app.Wait(1);
+        app.Screenshot("forgot-password");
+        Submit(app, "newcomer", "New password", "Second#pass2");
+        app.WaitFor("Log in");
+        Assert.False(app.Sees("newcomer"));
+
+        app.SignIn("newcomer", "Second#pass2");
+        app.WaitFor("Live Roulette");
+    }
+
+    [Fact]
+    public void A_session_that_the_server_ended_returns_to_the_login()
+    {
+        using var app = TestApp.SignedIn();
+        app.Press("Statistics");
+
+        app.Server.EndSessions("player");
+
+        app.WaitFor("Log in", seconds: 11);
+        Assert.False(app.Scene.Network.Socket.IsConnected);
+    }
+
+    [Fact]
+    public void Going_offline_and_coming_back_are_both_announced()
+    {
+        using var app = TestApp.AtLogin();
+        app.Device.Reachability.Current = NetworkReachability.NotReachable;
+        app.WaitFor("No Internet Connection");
+
+        app.Fill("Username", "player");
+        app.Fill("Password", app.Server.Options.Password);
+        app.Press("Log in");
+        app.WaitFor("Could not reach the server. Check your connection and try again.", seconds: 1);
+        app.Wait(1);
+        app.Screenshot("login-offline");
+
+        app.Device.Reachability.Current = NetworkReachability.LocalNetwork;
+        app.WaitFor("Back Online");
+        app.Press("Log in");
+        app.WaitFor("Live Roulette");
+    }
+
+    [Fact]
+    public void Maintenance_holds_up_the_app_until_the_server_ends_it()
+    {
+        using var app = TestApp.SignedIn();
+
+        app.Server.SetMaintenance(new Maintenance("We are re-felting the table.", 20));
+        app.WaitFor("19:56 MINUTES", seconds: 20);
+        app.Screenshot("maintenance");
+        Assert.True(app.Sees("We are re-felting the table."));
+        Assert.Null(app.TryFind<Button>("Play Live Roulette"));
+
+        app.Server.SetMaintenance(null);
+        app.WaitUntil(() => app.TryFind<Button>("Play Live Roulette") is not null, seconds: 16);
+    }
+
+    [Fact]
+    public void The_server_can_switch_off_the_wallet_and_referrals_while_the_lobby_shows()
+    {
+        using var app = TestApp.SignedIn();
+        app.WaitFor("Refer & Earn");
+
+        app.Server.SetSetting("wallet_visible", false);
+        app.Server.SetSetting("refer_code", false);
+
+        app.WaitUntil(() => !app.Sees("Refer & Earn") && app.TryFind<Button>("Balance") is null, seconds: 16);
+    }
+
+    private static void Submit(TestApp app, string username, string passwordField, string password)
+    {
+        app.Fill("Username", username);
+        app.Fill(passwordField, password);
+        app.Fill("Confirm password", password);
+        app.Hit(Key.Enter);
+    }
+}
