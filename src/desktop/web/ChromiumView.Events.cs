@@ -1,0 +1,142 @@
+using System.Text.Json;
+using PuppeteerSharp;
+using RouletteApp.Shell.Web;
+using SkiaSharp;
+
+namespace RouletteApp.Desktop.Web;
+
+internal sealed partial class ChromiumView
+{
+    private readonly Lock _decoding = new();
+    private string? _mainFrame;
+    private string? _mainRequest;
+    private string? _url;
+    private SKBitmap? _newestFrame;
+    private int _framesReceived;
+
+    public event Action<string>? PageStarted;
+
+    public event Action<string>? PageFinished;
+
+    public event Action<string>? UrlChanged;
+
+    public event Action<string>? LoadFailed;
+
+    public event Action<string>? MessageReceived;
+
+    public event Action? ShouldClose;
+
+    public event Action<string>? Lost;
+
+    public event WebFrameHandler? FrameReady;
+
+    private static string Text(JsonElement data, string name) => data.TryGetProperty(name, out var value) ? value.ToString() : "";
+
+    private async Task ListenAsync(IPage page, ICDPSession session)
+    {
+        var tree = await session.SendAsync<JsonElement>("Page.getFrameTree");
+        _mainFrame = Text(tree.GetProperty("frameTree").GetProperty("frame"), "id");
+        session.MessageReceived += (_, message) => OnEvent(message.MessageID, message.MessageData);
+        session.Disconnected += (_, _) => OnStopped();
+        page.Error += (_, _) => OnStopped();
+
+        // A second window would take the frames away. Its address has been loaded in this one instead.
+        page.Popup += (_, popup) => _commands.Writer.TryWrite(async _ =>
+        {
+            await popup.PopupPage.CloseAsync();
+            await page.BringToFrontAsync();
+        });
+    }
+
+    private void OnStopped() => Raise(() => Lost?.Invoke("The page has stopped working. Please try again."));
+
+    private void OnEvent(string name, JsonElement data)
+    {
+        var isMainFrame = data.ValueKind == JsonValueKind.Object && Text(data, "frameId") == _mainFrame;
+        switch (name)
+        {
+            case "Page.screencastFrame":
+                OnFrame(data.GetProperty("data").GetBytesFromBase64(), data.GetProperty("sessionId").GetInt32());
+                break;
+
+            // Unlike the navigation events, this one also names every step of a redirect.
+            case "Network.requestWillBeSent" when isMainFrame && Text(data, "type") == "Document":
+                _mainRequest = Text(data, "requestId");
+                OnRequest(Text(data.GetProperty("request"), "url"));
+                break;
+            case "Network.loadingFailed" when Text(data, "requestId") == _mainRequest && Text(data, "canceled") != bool.TrueString:
+                var error = Text(data, "errorText");
+                Raise(() => LoadFailed?.Invoke(error));
+                break;
+            case "Page.frameStoppedLoading" when isMainFrame && _url is { } loaded:
+                ReadHistory();
+                Raise(() => PageFinished?.Invoke(loaded));
+                break;
+            case "Page.navigatedWithinDocument" when isMainFrame:
+                var changed = _url = Text(data, "url");
+                ReadHistory();
+                Raise(() => UrlChanged?.Invoke(changed));
+                break;
+            case "Page.frameRequestedNavigation" when WebAddresses.Parse(Text(data, "url")) is null:
+                OnMessage(Text(data, "url"));
+                break;
+            case "Page.windowOpen" when WebAddresses.Parse(Text(data, "url")) is { } address:
+                Load(address);
+                break;
+            case "Runtime.bindingCalled":
+                Raise(() => ShouldClose?.Invoke());
+                break;
+
+            // Nobody can see the dialog, and nobody may say yes in the player's name.
+            case "Page.javascriptDialogOpening":
+                Start("Page.handleJavaScriptDialog", new { accept = Text(data, "type") is "alert" or "beforeunload" });
+                break;
+        }
+    }
+
+    private void OnRequest(string url)
+    {
+        if (WebAddresses.Parse(url) is not null)
+        {
+            _url = url;
+            Raise(() => PageStarted?.Invoke(url));
+        }
+    }
+
+    private void OnMessage(string url)
+    {
+        if (url.Split("://", 2) is [_, var rest])
+        {
+            Raise(() => MessageReceived?.Invoke(rest.Split('?', '#')[0].TrimEnd('/')));
+        }
+    }
+
+    /// <summary>Decodes on the pool. Only the newest frame is kept, so a slow window falls no further behind than one.</summary>
+    private void OnFrame(byte[] jpeg, int sessionId)
+    {
+        var number = Interlocked.Increment(ref _framesReceived);
+        Task.Run(() =>
+        {
+            lock (_decoding)
+            {
+                if (number == Volatile.Read(ref _framesReceived))
+                {
+                    var info = SKBitmap.DecodeBounds(jpeg).WithColorType(SKColorType.Bgra8888).WithColorSpace(null);
+                    Interlocked.Exchange(ref _newestFrame, SKBitmap.Decode(jpeg, info))?.Dispose();
+                    Raise(ShowNewestFrame);
+                }
+            }
+
+            Start("Page.screencastFrameAck", new { sessionId });
+        }).Forget(_log);
+    }
+
+    private void ShowNewestFrame()
+    {
+        using var frame = Interlocked.Exchange(ref _newestFrame, null);
+        if (frame is not null)
+        {
+            FrameReady?.Invoke(frame.GetPixelSpan(), frame.Width, frame.Height);
+        }
+    }
+}
