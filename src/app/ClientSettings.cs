@@ -10,6 +10,14 @@ public record ClientSettings
 
     public Account.Support.SupportOptions Support { get; init; } = new();
 
+    public Shell.Web.WebViewOptions WebView { get; init; } = new();
+
+    /// <summary>The lottery's web server: scheme, host and port.</summary>
+    public Uri? LotteryBaseUrl { get; set; }
+
+    /// <summary>The stream of server-sent events that brings push messages. The practice server has its own.</summary>
+    public Uri? PushStream { get; set; }
+
     /// <summary>The game server's address; the REST server's root when unset.</summary>
     public Uri? Socket { get; set; }
 

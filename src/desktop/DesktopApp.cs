@@ -1,12 +1,14 @@
 using App.Socket;
 using RouletteApp.Composition;
 using RouletteApp.Desktop.Audio;
-using RouletteApp.Desktop.Services;
 using RouletteApp.Desktop.Network;
 using RouletteApp.Desktop.Printing;
+using RouletteApp.Desktop.Push;
+using RouletteApp.Desktop.Services;
 using RouletteApp.Desktop.Settings;
 using RouletteApp.Desktop.Storage;
 using RouletteApp.Desktop.Video;
+using RouletteApp.Desktop.Web;
 using RouletteApp.Desktop.Window;
 
 namespace RouletteApp.Desktop;
@@ -18,6 +20,7 @@ internal static class DesktopApp
     {
         var folders = UserFolders.Resolve(settings.DataDir);
         using var log = new FileLog(folders.Logs, TimeProvider.System);
+        AppDomain.CurrentDomain.UnhandledException += (_, crash) => log.ReportCrash(crash.ExceptionObject);
         if (settings.Serve)
         {
             PracticeHost.Serve(settings, folders, log);
@@ -35,6 +38,8 @@ internal static class DesktopApp
         using var reachability = new SystemReachability(settings.Server, log);
         using var http = new SocketsHttpHandler { UseCookies = false, AutomaticDecompression = System.Net.DecompressionMethods.All };
         using var audio = new SdlAudio(log);
+        using var browser = new ChromiumBrowser(settings.WebView.Browser, folders, log);
+        using var push = new PushStreamClient(http, preferences, TimeProvider.System, log);
         var basics = new DesktopBasics();
         var opener = new SdlOpener();
         var platform = new DevicePlatform
@@ -57,6 +62,10 @@ internal static class DesktopApp
             Keyboard = basics,
             Opener = opener,
             ImagePicker = new SdlImagePicker(window),
+            Browser = browser,
+            Push = push,
+            Notifier = new DBusNotifier(),
+            Installer = new ApkInstallerBridge(opener, log),
             Screen = window,
             Display = new DesktopDisplay(settings.Tv),
             Video = new FfmpegVideoPlayer(audio, TimeProvider.System),

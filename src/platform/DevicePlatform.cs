@@ -47,6 +47,14 @@ public sealed record DevicePlatform
 
     public required IImagePicker ImagePicker { get; init; }
 
+    public required IWebBrowser Browser { get; init; }
+
+    public required IPushClient Push { get; init; }
+
+    public required ILocalNotifier Notifier { get; init; }
+
+    public required IPackageInstaller Installer { get; init; }
+
     public required IScreen Screen { get; init; }
 
     public required IDisplayInfo Display { get; init; }

@@ -2,7 +2,10 @@ using RouletteApp.Shell.Audio;
 using RouletteApp.Shell.Keyboard;
 using RouletteApp.Shell.Permissions;
 using RouletteApp.Shell.Pickers;
+using RouletteApp.Shell.Push;
 using RouletteApp.Shell.Sharing;
+using RouletteApp.Shell.Update;
+using RouletteApp.Shell.Web;
 
 namespace RouletteApp.Composition;
 
@@ -24,6 +27,19 @@ public sealed class DeviceServices
         ImagePicker = new NativeImagePickerBridge(platform.ImagePicker, platform.Work, log);
         UrlOpener = new UrlOpener(platform.Opener, log);
         Share = new NativeShare(layers.Popups.Add(new ShareLayout()), platform.Clipboard, UrlOpener);
+
+        var webPage = layers.Pages.Add(new WebViewLayout());
+        WebBridge = new NativeWebViewBridge(log);
+        WebView = context.Settings.WebView.UseEmbeddedWebView
+            ? new WebViewController(webPage, platform.Browser, platform.Preferences, platform.Clock, platform.Lifecycle, platform.Screen, log)
+            : new WebViewController(webPage, WebBridge, platform.Lifecycle, platform.Screen, log);
+        network.Manager.Monitor.OnDisconnected += WebView.Close;
+
+        Push = new PushManager(platform.Push, new LocalNotificationBridge(platform.Notifier, log), network.Service, network.Auth, log);
+        Push.Start(context.Server.IsPractice ? new Uri(context.Server.Root, "push/stream") : context.Settings.PushStream);
+
+        var downloader = new AppUpdateDownloader(platform.Http, platform.Folders, platform.Work);
+        UpdatePopup = new UpdateAvailablePopupView(layers.Overlays.Add(new UpdateLayout()), downloader, platform.Installer);
     }
 
     public AudioManager Audio { get; }
@@ -41,6 +57,14 @@ public sealed class DeviceServices
     public UrlOpener UrlOpener { get; }
 
     public NativeShare Share { get; }
+
+    public NativeWebViewBridge WebBridge { get; }
+
+    public WebViewController WebView { get; }
+
+    public PushManager Push { get; }
+
+    public UpdateAvailablePopupView UpdatePopup { get; }
 
     /// <summary>What the app asks for at start-up.</summary>
     public void RequestPermissions()

@@ -7,11 +7,13 @@ using RouletteApp.Shell.Lobby.Banners;
 using RouletteApp.Shell.Lobby.Games;
 using RouletteApp.Shell.Maintenance;
 using RouletteApp.Shell.Navigation;
+using RouletteApp.Shell.Notifications;
 using RouletteApp.Shell.Onboarding;
 using RouletteApp.Shell.Pictures;
 using RouletteApp.Shell.Session;
 using RouletteApp.Shell.SignIn;
 using RouletteApp.Shell.Toasts;
+using RouletteApp.Shell.Web;
 
 namespace RouletteApp.Composition;
 
@@ -56,6 +58,10 @@ public sealed class ShellScreens : IDisposable
             platform.Clock,
             log);
         ConnectNetwork(context.Dispatcher);
+
+        Launcher = new GameLauncher(Menu, devices.WebView, network.Auth, Toast, platform.Screen, log);
+        BuildNotifications();
+        ConnectDevices();
     }
 
     public ToastController Toast { get; }
@@ -81,6 +87,8 @@ public sealed class ShellScreens : IDisposable
     public MaintenancePopupController Maintenance { get; }
 
     public ServerWatch Watch { get; }
+
+    public GameLauncher Launcher { get; }
 
     public void Start()
     {
@@ -135,6 +143,27 @@ public sealed class ShellScreens : IDisposable
         Menu.WalletRefreshWanted += Home.RefreshWallet;
         Menu.HomeSelected += Banners.RefreshBanners;
         Banners.LinkChosen += link => _devices.UrlOpener.Open(link);
+    }
+
+    private void BuildNotifications()
+    {
+        var layout = _context.Layers.Pages.Add(new NotificationLayout { Back = Menu.CloseNotifications });
+        _ = new NotificationController(layout, _network.Service, Toast, _context.Platform.Clock, _context.Platform.Log);
+        Menu.NotificationPanel = layout;
+    }
+
+    private void ConnectDevices()
+    {
+        var (webView, push) = (_devices.WebView, _devices.Push);
+        Games.GameChosen += Launcher.Launch;
+        Menu.LotteryWanted += () => Launcher.LaunchLottery(_context.Settings.LotteryBaseUrl);
+        webView.WalletRefreshWanted += Home.RefreshWallet;
+        webView.LogoutWanted += Auth.OnLogout;
+        webView.Refused += reason => Toast.ShowError("Webview", reason);
+        Auth.SessionEnded += _context.Platform.Browser.ForgetSiteData;
+        Auth.SessionStarted += () => push.OnUserLoggedIn();
+        Auth.LoggingOut += () => push.OnUserLoggedOut().Forget(_context.Platform.Log);
+        Watch.UpdateFound += _devices.UpdatePopup.Show;
     }
 
     private void ConnectNetwork(MainThreadDispatcher dispatcher)

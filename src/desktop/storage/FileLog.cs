@@ -35,6 +35,13 @@ internal sealed class FileLog : ILogger, IDisposable
         }
     }
 
+    /// <summary>The last line of a run that is about to be killed. It waits until that is on the disk.</summary>
+    public void ReportCrash(object exception)
+    {
+        this.Error("[Crash] Fatal", exception as Exception);
+        Dispose();
+    }
+
     public void Dispose()
     {
         _closing.Cancel();

@@ -11,13 +11,12 @@ public sealed class RecordsApi(INetworkService service)
 
     public Task<MyBetRoundDetail?> GetRoundAsync(string refId, string gameType)
     {
-        // Escaping leaves dots alone, and a segment of one or two would climb the path.
-        if (refId is "." or "..")
+        if (PathSegment.Escape(refId) is not { } segment)
         {
             return Task.FromResult<MyBetRoundDetail?>(null);
         }
 
-        var request = Get("bets/my-bets/" + Uri.EscapeDataString(refId));
+        var request = Get("bets/my-bets/" + segment);
         return ReadAsync<MyBetRoundDetail>(gameType == GameTypes.Roulette ? request : request.WithQuery("gameType", gameType));
     }
 

@@ -87,11 +87,12 @@ public sealed class NotificationController
         var row = new NotificationRowView(item, _clock);
         row.Clicked += () =>
         {
-            if (row.UnreadDot.Visible)
+            if (row.UnreadDot.Visible && PathSegment.Escape(item.Id) is { } id)
             {
-                row.UnreadDot.Visible = false;
-                MarkRead($"{Endpoint}/{Uri.EscapeDataString(item.Id ?? "")}/read");
+                MarkRead($"{Endpoint}/{id}/read");
             }
+
+            row.UnreadDot.Visible = false;
         };
         return row;
     }

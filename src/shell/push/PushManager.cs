@@ -12,6 +12,7 @@ public sealed class PushManager(IPushClient client, LocalNotificationBridge noti
     private const string TokenEndpoint = "notifications/fcm-token";
 
     private bool _tokenSentToBackend;
+    private int? _loggedOutSession;
 
     public bool IsReady { get; private set; }
 
@@ -44,17 +45,17 @@ public sealed class PushManager(IPushClient client, LocalNotificationBridge noti
     }
 
     /// <summary>
-    /// Removes the push token from the backend. The tokens may be cleared as soon as this has been called, but await it before
-    /// telling the server to end the session. It never fails.
+    /// Removes the push token from the backend, once per session. The tokens may be cleared right after the call, but await it
+    /// before telling the server to end the session. It never fails.
     /// </summary>
     public async Task OnUserLoggedOut()
     {
-        if (string.IsNullOrEmpty(PushToken))
+        if (string.IsNullOrEmpty(PushToken) || _loggedOutSession == auth.SessionId)
         {
             return;
         }
 
-        _tokenSentToBackend = false;
+        (_tokenSentToBackend, _loggedOutSession) = (false, auth.SessionId);
         if (auth.GetAccessToken() is { Length: > 0 } accessToken)
         {
             // The request carries the token itself, because the vault may be empty by the time it leaves.

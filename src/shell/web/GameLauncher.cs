@@ -9,6 +9,8 @@ namespace RouletteApp.Shell.Web;
 public sealed class GameLauncher(
     MenuController menu, WebViewController webView, IAuthHandler auth, ToastController toast, IScreen screen, ILogger log)
 {
+    private const string NoUrl = "This game has no URL configured.";
+
     public void Launch(GameItem? game)
     {
         if (game is null)
@@ -30,13 +32,25 @@ public sealed class GameLauncher(
         }
     }
 
+    /// <summary>The lottery as the menu opens it. Its card in the lobby is a web game like any other.</summary>
+    public void LaunchLottery(Uri? baseUrl)
+    {
+        if (baseUrl is null)
+        {
+            toast.ShowError("Game", NoUrl);
+            return;
+        }
+
+        webView.Open($"{baseUrl.AbsoluteUri.TrimEnd('/')}/lotteries/?token={auth.GetAccessToken()}", "Lottery", isGame: true);
+    }
+
     private static bool Is(string? text, string word) => word.Equals(text, StringComparison.OrdinalIgnoreCase);
 
     private async Task LaunchWebViewAsync(GameItem game)
     {
         if (string.IsNullOrEmpty(game.Url))
         {
-            toast.ShowError("Game", "This game has no URL configured.");
+            toast.ShowError("Game", NoUrl);
             return;
         }
 

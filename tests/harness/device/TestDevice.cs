@@ -40,6 +40,12 @@ public sealed class TestDevice : IDisposable
 
     public FakeImagePicker ImagePicker { get; } = new();
 
+    public FakeBrowser Browser { get; } = new();
+
+    public FakePush Push { get; } = new();
+
+    public FakeInstaller Installer { get; } = new();
+
     public FakeWindow Window { get; } = new();
 
     public static FakeTimeProvider NewClock() => new(new DateTimeOffset(2026, 3, 14, 15, 30, 0, TimeSpan.Zero));
@@ -64,6 +70,10 @@ public sealed class TestDevice : IDisposable
         Keyboard = System,
         Opener = System,
         ImagePicker = ImagePicker,
+        Browser = Browser,
+        Push = Push,
+        Notifier = Push,
+        Installer = Installer,
         Screen = Window,
         Display = Display,
         Video = Video,
