@@ -1,6 +1,5 @@
 using App.Network;
 using RouletteApp.Shell.Toasts;
-using HttpMethod = App.Network.HttpMethod;
 
 namespace RouletteApp.Shell.Notifications;
 

@@ -1,5 +1,4 @@
 using App.Network;
-using HttpMethod = App.Network.HttpMethod;
 
 namespace RouletteApp.Shell.Push;
 
