@@ -1,0 +1,138 @@
+using RouletteApp.Table.History;
+using RouletteApp.Table.Video;
+using static RouletteApp.Tests.Table.TableSteps;
+
+namespace RouletteApp.Tests.Table;
+
+/// <summary>Both tables against events that the practice server would never send.</summary>
+public sealed class RoomEventTests
+{
+    private const string Closed = """{"roundId":9000,"result":{"number":17,"color":"black","video":{"videoUrl":"http://127.0.0.1:9/17.mp4"}}}""";
+    private const string NextRound = """{"roundId":9001,"timeRemaining":30}""";
+
+    [Theory]
+    [InlineData("player")]
+    [InlineData("tv")]
+    public void A_wallet_update_without_a_balance_keeps_the_last(string user)
+    {
+        using var app = AtTable(user);
+        app.Hear("wallet_update", """{"balance":40.5}""");
+        var shown = app.All<BalancePill>().Single().Amount.Text;
+        Assert.Equal(Money.Balance(40.5m + app.Server.FundsOf(user).Winnings), shown);
+
+        app.Hear("wallet_update", """{"winAmount":0}""");
+
+        Assert.True(app.Sees(shown));
+    }
+
+    [Theory]
+    [InlineData("player")]
+    [InlineData("tv")]
+    public void Missing_null_and_mistyped_keys_never_stop_the_table(string user)
+    {
+        using var app = AtTable(user);
+        string[] keys = ["roundId", "roundNumber", "timeRemaining", "remainingSeconds", "hotNumber", "lastResults", "result", "balance", "winAmount"];
+        foreach (var junk in new[] { "null", "\"x\"", "[null,1,{}]", "{\"number\":{},\"video\":3}", "-1", "1e20", "1e400" })
+        {
+            foreach (var name in new[] { "round_start", "timer_update", "betting_closed", "wallet_update" })
+            {
+                app.Hear(name, junk);
+                app.Hear(name, $"{{{string.Join(',', keys.Select(key => $"\"{key}\":{junk}"))}}}");
+            }
+        }
+
+        app.Hear("round_start", NextRound);
+
+        Assert.True(app.Sees("Place your bets!") && app.Sees("00:30"));
+        Assert.DoesNotContain(app.Device.Log.Lines, line => line.Contains("error", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void A_result_that_a_rejoin_has_loaded_is_not_added_again()
+    {
+        using var app = AtTable();
+        var round = $"{app.Server.RoundId}";
+        app.WaitForClose();
+        app.Wait(11, step: 0.25);
+        app.Scene.Network.Manager.ClearCache();
+        app.Scene.Table.Gameplay.JoinRoom();
+        app.WaitFor("Round settled");
+        Assert.Equal(round, app.All<HistoryRowView>()[0].RoundText.Text);
+
+        app.WaitFor("Place your bets!");
+
+        Assert.Single(app.All<HistoryRowView>(), row => row.RoundText.Text == round);
+    }
+
+    [Fact]
+    public void The_result_is_told_only_after_its_video_which_plays_once()
+    {
+        using var app = AtTable();
+        app.Hear("betting_closed", Closed);
+        app.Wait(0.9);
+        Assert.True(app.Sees("No more bets!") && app.Sees("NO MORE BETS") && app.Device.Video.Played.Count == 0);
+
+        app.Wait(2);
+        app.Hear("betting_closed", Closed);
+        app.Wait(2.9);
+        Assert.True(app.All<VideoPanel>().Single().HasFrame);
+        Assert.False(app.Sees("RESULT : 17 • BLACK") || app.Sees("9000"));
+
+        app.Wait(0.8);
+        app.Screenshot("table-result");
+        Assert.True(app.Sees("RESULT : 17 • BLACK"));
+        Assert.Empty(app.All<VideoPanel>());
+        Assert.True(Assert.Single(app.Device.Video.Played).IsStopped);
+    }
+
+    [Theory]
+    [InlineData("player", 0.5, false)]
+    [InlineData("player", 2, false)]
+    [InlineData("player", 2, true)]
+    [InlineData("tv", 0.5, true)]
+    [InlineData("tv", 2, false)]
+    public void A_new_round_or_leaving_ends_the_video_or_keeps_it_from_starting(string user, double after, bool leaves)
+    {
+        using var app = AtTable(user);
+        app.Hear("betting_closed", Closed);
+        app.Wait(after);
+
+        if (leaves)
+        {
+            app.Hit(Key.Escape);
+        }
+        else
+        {
+            app.Hear("round_start", NextRound);
+        }
+
+        app.Wait(1);
+        Assert.Equal(after > 1 ? [true] : [], app.Device.Video.Played.Select(video => video.IsStopped));
+        Assert.Empty(app.All<VideoPanel>());
+    }
+
+    [Fact]
+    public void A_broken_video_is_logged_and_the_round_goes_on()
+    {
+        using var app = AtTable();
+        app.Device.Video.Failure = "no decoder";
+
+        app.Hear("betting_closed", Closed);
+        app.WaitFor("RESULT : 17 • BLACK");
+        app.Hear("round_start", NextRound);
+
+        Assert.True(app.Device.Log.Has("failed: no decoder") && app.Sees("9000"));
+        Assert.Empty(app.All<VideoPanel>());
+    }
+
+    [Fact]
+    public void The_server_cannot_have_a_file_of_this_machine_played()
+    {
+        using var app = AtTable();
+
+        app.Hear("betting_closed", """{"result":{"number":1,"video":{"videoUrl":"file:///home/someone/private.mp4"}}}""");
+        app.Wait(1.5);
+
+        Assert.Empty(app.Device.Video.Played);
+    }
+}

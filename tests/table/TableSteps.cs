@@ -1,0 +1,46 @@
+using RouletteApp.Practice.Table;
+using RouletteApp.Shell.Navigation;
+using RouletteApp.Table.Live;
+
+namespace RouletteApp.Tests.Table;
+
+/// <summary>What the table's journeys have in common.</summary>
+internal static class TableSteps
+{
+    public static TestApp AtTable(string username = "player", TestWorld? world = null)
+    {
+        var app = TestApp.SignedIn(username, world: world);
+        app.Scene.Shell.Menu.OpenGame(GameTab.Roulette);
+        app.WaitFor("Place your bets!");
+        app.Wait(0.5);
+        return app;
+    }
+
+    public static TableLayout LiveTable(this TestApp app) => (TableLayout)app.Scene.Table.Gameplay.Screen;
+
+    public static void StakeHundredOn(this TestApp app, string field)
+    {
+        app.Press("Place Bet");
+        app.Press("Chip 100");
+        app.Press($"Bet on {field}");
+        app.Press("Place Bet");
+        app.Press("OK");
+    }
+
+    /// <summary>Lets the rest of the betting time pass in long frames.</summary>
+    public static void WaitForClose(this TestApp app)
+    {
+        while (app.Server.Phase == RoundPhase.Betting)
+        {
+            app.Frame(0.25);
+        }
+    }
+
+    /// <summary>Hands the app an event as if the game server had sent it.</summary>
+    public static void Hear(this TestApp app, string name, string json)
+    {
+        app.Settle();
+        app.Scene.Network.Socket.HandleIncomingMessage($"42[\"roulette:{name}\",{json}]");
+        app.Frame();
+    }
+}
