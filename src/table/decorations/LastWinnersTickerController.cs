@@ -26,9 +26,9 @@ public sealed class LastWinnersTickerController
 
     private IEnumerable<Step> Marquee()
     {
-        // The strip has its width only after a frame's layout.
         _text.Text = "";
         yield return Step.NextFrame;
+        _viewport.Stage!.LayOut();
         while (true)
         {
             _text.Text = $"Last Winners: {NextMaskedId()} {Tiers[_random.Next(Tiers.Length)]} ${_random.Next(MinAmount, MaxAmount + 1)}KYD";

@@ -87,7 +87,7 @@ public sealed class TvStatisticsView
 
     private sealed class Ranked : Column
     {
-        private readonly Ball _ball = new(44);
+        private readonly Ball _ball = new(42);
         private readonly Label _won = new("", TextStyles.BrightCaption with { Size = 22 });
 
         public Ranked() => (Align, Gap, Children) = (Align.Center, 2, [_ball, _won]);
