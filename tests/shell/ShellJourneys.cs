@@ -78,6 +78,32 @@ public sealed class ShellJourneys
         Assert.False(app.Scene.Network.Socket.IsConnected);
     }
 
+    [Theory]
+    [InlineData("player")]
+    [InlineData("agent")]
+    [InlineData("tv")]
+    public void After_an_expiry_no_screen_holds_the_balance_or_the_id_even_while_hidden(string username)
+    {
+        using var app = TestApp.AtLogin();
+        app.Server.SetFunds(username, 70_000, 7_123);
+        app.SignIn(username);
+        var id = app.Scene.Network.Users.Cached!.CustomerId!;
+        string[] tour = ["Balance", "Back", "Notifications", "Back", "My Bets", "Statistics", "Profile", "Home", "Play Live Roulette"];
+        foreach (var step in tour)
+        {
+            app.Press(step);
+            app.Wait(1);
+        }
+
+        Assert.True(app.Device.Window.NeverSleep);
+        app.Server.EndSessions(username);
+        app.WaitFor("Log in", seconds: 11);
+        app.Wait(1);
+
+        Assert.DoesNotContain(EveryText(app.Stage.Root), text => text.Contains("77,123") || text.Contains(id));
+        Assert.Equal((ScreenOrientation.Portrait, false), (app.Device.Window.Orientation, app.Device.Window.NeverSleep));
+    }
+
     [Fact]
     public void Going_offline_and_coming_back_are_both_announced()
     {
@@ -124,6 +150,8 @@ public sealed class ShellJourneys
 
         app.WaitUntil(() => !app.Sees("Refer & Earn") && app.TryFind<Button>("Balance") is null, seconds: 16);
     }
+
+    private static IEnumerable<string> EveryText(Node node) => node.Children.SelectMany(EveryText).Append((node as Label)?.Text ?? "");
 
     private static void Submit(TestApp app, string username, string passwordField, string password)
     {
