@@ -50,7 +50,7 @@ public sealed class ShellJourneys
         app.WaitFor("Registration Failed");
         Submit(app, "newcomer", "Password", "First#pass1");
         app.WaitFor("Account Created!");
-        app.WaitFor("Live Roulette");
+        app.WaitFor("Roulette");
 
         app.Scene.Shell.Auth.OnLogout();
         app.Press("Forgot password?");
@@ -63,7 +63,7 @@ public sealed class ShellJourneys
         Assert.False(app.Sees("newcomer"));
 
         app.SignIn("newcomer", "Second#pass2");
-        app.WaitFor("Live Roulette");
+        app.WaitFor("Roulette");
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class ShellJourneys
         app.Server.SetFunds(username, 70_000, 7_123);
         app.SignIn(username);
         var id = app.Scene.Network.Users.Cached!.CustomerId!;
-        string[] tour = ["Balance", "Back", "Notifications", "Back", "My Bets", "Statistics", "Profile", "Home", "Play Live Roulette"];
+        string[] tour = ["Balance", "Back", "Notifications", "Back", "My Bets", "Statistics", "Profile", "Home", "Play Roulette"];
         foreach (var step in tour)
         {
             app.Press(step);
@@ -121,7 +121,7 @@ public sealed class ShellJourneys
         app.Device.Reachability.Current = NetworkReachability.LocalNetwork;
         app.WaitFor("Back Online");
         app.Press("Log in");
-        app.WaitFor("Live Roulette");
+        app.WaitFor("Roulette");
     }
 
     [Fact]
@@ -133,10 +133,10 @@ public sealed class ShellJourneys
         app.WaitFor("19:56 MINUTES", seconds: 20);
         app.Screenshot("maintenance");
         Assert.True(app.Sees("We are re-felting the table."));
-        Assert.Null(app.TryFind<Button>("Play Live Roulette"));
+        Assert.Null(app.TryFind<Button>("Play Roulette"));
 
         app.Server.SetMaintenance(null);
-        app.WaitUntil(() => app.TryFind<Button>("Play Live Roulette") is not null, seconds: 16);
+        app.WaitUntil(() => app.TryFind<Button>("Play Roulette") is not null, seconds: 16);
     }
 
     [Fact]
