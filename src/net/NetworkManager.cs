@@ -9,7 +9,7 @@ public sealed class NetworkManager : IDisposable
 
     public NetworkManager(NetworkConfig config, ServerAddress server, DevicePlatform device)
     {
-        var (clock, log) = (device.Clock, device.Log);
+        var (clock, log, version) = (device.Clock, device.Log, device.Lifecycle.Version);
         ServerRootUrl = $"{server.BaseUrl.Scheme}://{server.BaseUrl.Host}:{server.BaseUrl.Port}";
         BaseUrl = config.BaseUrl(server);
         Monitor = new ConnectionMonitor(device.Reachability);
@@ -21,7 +21,7 @@ public sealed class NetworkManager : IDisposable
         Auth = vault;
 
         var networkLog = new NetworkLog(config, log);
-        _exchange = new HttpExchange(config, BaseUrl, device.Lifecycle.Version, device.Http, vault, Monitor, device.Work, clock, networkLog);
+        _exchange = new HttpExchange(config, BaseUrl, version, device.Http, vault, Monitor, device.Work, clock, networkLog);
         var retries = new RetryLoop(config, _exchange, vault, Maintenance, Telemetry, clock, device.Random, networkLog);
         _service = new NetworkService(config, retries, vault, Monitor, _cache, networkLog);
         Settings = new AppSettingsCache(_service, vault, clock, log);

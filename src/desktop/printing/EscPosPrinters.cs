@@ -14,7 +14,8 @@ internal sealed class EscPosPrinters(PrinterSettings settings, TimeProvider cloc
     public string? GetPairedPrinterName(string nameFilter) =>
         !File.Exists(settings.BluetoothDevice) ? null : settings.BluetoothName.Length > 0 ? settings.BluetoothName : nameFilter;
 
-    public Task<string> CheckUsbConnectionAsync(int requestId) => SendAsync(requestId, settings.UsbDevice, _usb, null, CancellationToken.None);
+    public Task<string> CheckUsbConnectionAsync(int requestId) =>
+        SendAsync(requestId, settings.UsbDevice, _usb, null, CancellationToken.None);
 
     public Task<string> PrintUsbAsync(int requestId, PrintedTicket ticket, CancellationToken ct) =>
         SendAsync(requestId, settings.UsbDevice, _usb, ticket, ct);

@@ -15,7 +15,8 @@ public sealed class NetworkTelemetry(TimeProvider clock, ILogger log)
         OnRequestCompleted?.Invoke(new RequestRecord(endpoint, statusCode, latency, success, clock.GetUtcNow()));
         if (Debugger.IsAttached)
         {
-            log.Info($"[Telemetry] {Secrets.Mask(endpoint)} | {statusCode} | {(long)latency.TotalMilliseconds}ms | {(success ? "OK" : "FAIL")}");
+            var outcome = success ? "OK" : "FAIL";
+            log.Info($"[Telemetry] {Secrets.Mask(endpoint)} | {statusCode} | {(long)latency.TotalMilliseconds}ms | {outcome}");
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.Http.Headers;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace App.Network;
@@ -67,7 +68,7 @@ internal sealed class HttpExchange(
         try
         {
             Fill(message, call);
-            using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, abort.Token);
+            using var response = await SendOffThread(message, abort.Token);
             status = (int)response.StatusCode;
             var text = Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync(abort.Token)).TrimStart('\uFEFF');
             log.Response(status, text);
@@ -78,16 +79,24 @@ internal sealed class HttpExchange(
         {
             ct.ThrowIfCancellationRequested();
             var text = timeout.IsCancellationRequested ? "Request timed out" : exception.Message;
-            var code = text.Contains("timed out", StringComparison.OrdinalIgnoreCase) ? NetworkErrorCode.Timeout : NetworkErrorCode.NoConnection;
+            var code = text.Contains("timed out", StringComparison.OrdinalIgnoreCase)
+                ? NetworkErrorCode.Timeout
+                : NetworkErrorCode.NoConnection;
             return exception is HttpRequestException or IOException or InvalidDataException or OperationCanceledException
                 ? (RawResponse.Fail(code, text, status), 0)
                 : (RawResponse.Fail(NetworkErrorCode.Unknown, text), 0);
         }
     }
 
+    // Even the fastest answer comes in a later turn of the UI thread, so a caller always finishes its own step first.
+    private ConfiguredTaskAwaitable<HttpResponseMessage> SendOffThread(HttpRequestMessage message, CancellationToken ct) =>
+        Task.Run(() => _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, ct), ct)
+            .ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding);
+
     private string BuildUrl(ApiRequest request)
     {
-        var query = string.Join('&', request.QueryParams.Select(pair => $"{Uri.EscapeDataString(pair.Key)}={Uri.EscapeDataString(pair.Value)}"));
+        var pairs = request.QueryParams.Select(pair => $"{Uri.EscapeDataString(pair.Key)}={Uri.EscapeDataString(pair.Value)}");
+        var query = string.Join('&', pairs);
         return query.Length == 0 ? $"{baseUrl}/{request.Endpoint}" : $"{baseUrl}/{request.Endpoint}?{query}";
     }
 

@@ -82,7 +82,9 @@ public sealed class AppSettingsCache(INetworkService service, IAuthHandler auth,
         int.TryParse(_settings.Member(key).AsText(), CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
     public decimal GetDecimal(string key, decimal fallback) =>
-        decimal.TryParse(_settings.Member(key).AsText(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : fallback;
+        decimal.TryParse(_settings.Member(key).AsText(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : fallback;
 
     public string GetString(string key, string fallback) => _settings.Member(key).AsText() ?? fallback;
 

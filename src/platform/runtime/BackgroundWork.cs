@@ -6,6 +6,10 @@ namespace RouletteApp.Platform;
 /// </summary>
 public sealed class BackgroundWork
 {
+    // However fast the work was, its caller finishes its own step first.
+    private const ConfigureAwaitOptions InALaterTurn =
+        ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding;
+
     private int _running;
 
     public bool IsBusy => Volatile.Read(ref _running) > 0;
@@ -21,14 +25,14 @@ public sealed class BackgroundWork
     public async Task<T> RunAsync<T>(Func<T> work)
     {
         using var scope = Begin();
-        return await Task.Run(work);
+        return await Task.Run(work).ConfigureAwait(InALaterTurn);
     }
 
     /// <inheritdoc cref="RunAsync{T}"/>
     public async Task RunAsync(Action work)
     {
         using var scope = Begin();
-        await Task.Run(work);
+        await Task.Run(work).ConfigureAwait(InALaterTurn);
     }
 
     private sealed class Scope(BackgroundWork owner) : IDisposable

@@ -5,7 +5,8 @@ namespace RouletteApp.Tests.Rest;
 
 public sealed class CachingTests
 {
-    private static readonly Reply Tagged = Reply.Ok() with { Headers = [("ETag", "W/\"1\""), ("Last-Modified", "Sat, 14 Mar 2026 10:00:00 GMT")] };
+    private static readonly Reply Tagged =
+        Reply.Ok() with { Headers = [("ETag", "W/\"1\""), ("Last-Modified", "Sat, 14 Mar 2026 10:00:00 GMT")] };
 
     [Fact]
     public void A_read_is_shared_then_cached_then_revalidated()

@@ -69,7 +69,7 @@ public sealed class RestRig : StageDriver
     public List<Received> Seen(string endpoint) => [.. _received.Where(seen => seen.Endpoint == endpoint).Select(seen => seen.Request)];
 
     public void SignIn(string token = "first", double minutes = 60) =>
-        Network.Auth.SaveTokens(new TokenData { AccessToken = token, RefreshToken = $"{token}-refresh", ExpiresAt = Now.AddMinutes(minutes) });
+        Network.Auth.SaveTokens(new() { AccessToken = token, RefreshToken = $"{token}-refresh", ExpiresAt = Now.AddMinutes(minutes) });
 
     public Reply Renewed(string token) =>
         new(200, $$"""{"accessToken":"{{token}}","refreshToken":"{{token}}-refresh","expiresAt":"{{Now.AddHours(1):O}}"}""");

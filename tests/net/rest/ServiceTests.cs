@@ -11,7 +11,8 @@ public sealed class ServiceTests
         using var rig = new RestRig();
         var (maintenance, changes) = (rig.Network.Maintenance, 0);
         maintenance.Changed += () => changes++;
-        var closed = new Reply(503, """{"code":"MAINTENANCE","message":"outer","data":{"maintenance":{"message":"Soon","durationMinutes":5}}}""");
+        var closed = new Reply(
+            503, """{"code":"MAINTENANCE","message":"outer","data":{"maintenance":{"message":"Soon","durationMinutes":5}}}""");
         rig.On("wallet", closed, closed, Reply.Ok());
         rig.On("app/version-check", Reply.Ok());
 
@@ -32,7 +33,8 @@ public sealed class ServiceTests
         maintenance.ReportFromSettings(true, " ", -1);
         maintenance.ReportApiSuccess("wallet");
 
-        Assert.Equal((true, MaintenanceMonitor.DefaultMessage, 30), (maintenance.IsActive, maintenance.Message, maintenance.DurationMinutes));
+        Assert.True(maintenance.IsActive);
+        Assert.Equal((MaintenanceMonitor.DefaultMessage, 30), (maintenance.Message, maintenance.DurationMinutes));
     }
 
     [Fact]
@@ -67,9 +69,8 @@ public sealed class ServiceTests
 
         rig.Await(settings.RefreshAsync());
 
-        Assert.Equal(
-            [true, false, false, true, true],
-            [settings.MaintenanceMode, settings.ReferCodeVisible, settings.DepositEnabled, settings.WithdrawEnabled, settings.WalletVisible]);
+        Assert.Equal((true, false, false), (settings.MaintenanceMode, settings.ReferCodeVisible, settings.DepositEnabled));
+        Assert.True(settings.WithdrawEnabled && settings.WalletVisible);
         Assert.Equal((250.5m, 100_000m, 30), (settings.WithdrawMinAmount, settings.WithdrawMaxAmount, settings.MaintenanceDurationMinutes));
         Assert.Equal(("", "€"), (settings.MaintenanceMessage, settings.CurrencySymbol));
     }

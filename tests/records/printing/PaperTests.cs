@@ -27,7 +27,8 @@ public sealed class PaperTests : IDisposable
         using var wire = serial ? terminal.Master : new FileStream(pipe, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 0);
 
         var reading = Task.Run(() => wire.ReadExactly(received));
-        Assert.Equal("7|OK", await (serial ? printers.PrintBluetoothAsync(7, "", ticket, default) : printers.PrintUsbAsync(7, ticket, default)));
+        var printing = serial ? printers.PrintBluetoothAsync(7, "", ticket, default) : printers.PrintUsbAsync(7, ticket, default);
+        Assert.Equal("7|OK", await printing);
         await reading.WaitAsync(TimeSpan.FromSeconds(60));
 
         Assert.Equal(sent, received);

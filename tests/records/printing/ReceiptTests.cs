@@ -26,7 +26,8 @@ public sealed class ReceiptTests
         };
         change?.Invoke(ticket);
         var payouts = new RouletteCoefficientCache(null!);
-        payouts.SetFromSummary(new() { Color = new() { Red = new() { Payout = 2 } }, InsideBets = new() { Straight = new() { Payout = 36 } } });
+        payouts.SetFromSummary(
+            new() { Color = new() { Red = new() { Payout = 2 } }, InsideBets = new() { Straight = new() { Payout = 36 } } });
         var receipt = new AgentReceiptFormatter(new DeviceTime(TestDevice.NewClock()), payouts).Build(ticket);
         return new PrintedTicket(receipt.Header, receipt.Body, AgentTicketQr.Encode("a1b2", 42, 1001));
     }

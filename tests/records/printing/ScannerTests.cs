@@ -12,7 +12,8 @@ public sealed class ScannerTests : IDisposable
     public ScannerTests()
     {
         var (device, layout) = (_driver.Device, _driver.Layers.Popups.Add(new ScannerLayout()));
-        _scanner = new QrScannerBridge(new ScannerController(layout, device.Camera, device.ImagePicker, device.Work, device.Log), device.Log);
+        var screen = new ScannerController(layout, device.Camera, device.ImagePicker, device.Work, device.Log);
+        _scanner = new QrScannerBridge(screen, device.Log);
     }
 
     public void Dispose()
@@ -22,12 +23,14 @@ public sealed class ScannerTests : IDisposable
     }
 
     [Fact]
-    public void A_hand_scanner_types_its_code_and_enter_without_a_click()
+    public void A_hand_scanner_types_its_code_and_enter_even_after_a_cancelled_file_dialog()
     {
         _scanner.Scan(_ => Assert.Fail("A caller that was replaced is never told."));
         Scan();
         _driver.Screenshot("scanner");
+        Assert.IsType<Field>(_driver.Focused);
 
+        _driver.Press("Choose a picture");
         _driver.Hit(Key.Enter);
         _driver.Type(ReceiptTests.Payload);
         _driver.Hit(Key.Enter);

@@ -61,7 +61,7 @@ public sealed class TicketPdfExporter(string folder, BackgroundWork work, ILogge
         // The font is proportional, so each character is set in a cell of its own to keep the columns.
         foreach (var line in paper.BodyLines)
         {
-            var cells = line.Select((character, column) => new SKPoint(((column + 0.5f) * CellWidth) - (font.MeasureText([character]) / 2), 0));
+            var cells = line.Select((letter, column) => new SKPoint(((column + 0.5f) * CellWidth) - (font.MeasureText([letter]) / 2), 0));
             using var row = SKTextBlob.CreatePositioned(line, font, cells.ToArray());
             canvas.DrawText(row, 0, baseline, ink);
             baseline += LineHeight;

@@ -106,6 +106,8 @@ public sealed class ScannerController : IQrScanner
 
     private async Task PickAsync(int visit)
     {
+        // A hand scanner types wherever the focus is.
+        _layout.CodeInput.Focus();
         try
         {
             if (await _picker.PickAsync() is { Length: > 0 } path)
