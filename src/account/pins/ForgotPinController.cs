@@ -14,6 +14,8 @@ public sealed class ForgotPinController
         layout.Hidden += () => layout.UsernameInput.Text = "";
     }
 
+    public event Action? Replaced;
+
     public void Open() => _layout.Open();
 
     private bool Validate(string username) => FormRule.AllHold(
@@ -36,6 +38,7 @@ public sealed class ForgotPinController
             case { Success: true } when response.IsSuccess:
                 _toast.ShowPinUpdated();
                 _layout.Close();
+                Replaced?.Invoke();
                 break;
             case { Code: "USERNAME_MISMATCH" }:
                 _toast.ShowError("Username Mismatch", "Username does not match your account.");

@@ -27,6 +27,7 @@ public sealed class PinVerifyController
         (_layout, _successPopup, _submitter, _balances, _time, _toast) = (layout, successPopup, submitter, balances, time, toast);
         layout.SubmitButton.Clicked += () => forms.Send(layout.SubmitButton, "[PinVerify]", SubmitWithdrawalAsync);
         layout.ForgotPinButton.Clicked += forgotPin.Open;
+        forgotPin.Replaced += layout.PinView.Focus;
         layout.Hidden += () => layout.Heading.Text.Text = "";
     }
 
