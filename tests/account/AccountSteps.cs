@@ -36,10 +36,10 @@ internal static class AccountSteps
         app.Hit(Key.Enter);
     }
 
-    /// <summary>Lets a popup finish its entrance.</summary>
+    /// <summary>Lets the toast leave first.</summary>
     public static void Picture(this StageDriver app, string name)
     {
-        app.Wait(0.3, step: 0.1);
+        app.Wait(4, step: 0.25);
         app.Screenshot($"account-{name}");
     }
 }

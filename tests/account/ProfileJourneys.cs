@@ -100,16 +100,11 @@ public sealed class ProfileJourneys : IDisposable
     }
 
     [Fact]
-    public void AnAccountWithNoReferralsSaysSo()
+    public void TheServersPagesOpenInTheWebView()
     {
-        _app.PressAll("Logout", "Log out");
-        _app.SignIn("tv");
-        _app.Press("Refer & Earn");
-        _app.WaitFor("No referrals yet");
-        _app.Picture("refer-empty");
-        _app.Press("View all");
-        _app.WaitFor("No referrals yet");
-        _app.Picture("referral-list-empty");
+        _app.Press("Terms & Conditions");
+
+        _app.WaitUntil(() => _app.Device.Browser.View?.Url.StartsWith($"{_app.Server.Address}pages/terms_conditions", StringComparison.Ordinal) == true);
     }
 
     [Fact]
@@ -129,5 +124,7 @@ public sealed class ProfileJourneys : IDisposable
 
         Assert.Equal((false, true), (_app.Find<Toggle>("Sounds").IsOn, _app.Find<Toggle>("Vibrations").IsOn));
         Assert.Equal(1, _app.Device.Preferences.GetInt("audio_sfx_muted"));
+        _app.Scene.Account.Security.Open();
+        _app.Picture("security");
     }
 }

@@ -1,7 +1,7 @@
+using App.Network;
 using RouletteApp.Account.Avatars;
 using RouletteApp.Account.Common;
 using RouletteApp.Tests.AppShell;
-using App.Network;
 
 namespace RouletteApp.Tests.Accounts;
 
@@ -80,8 +80,32 @@ public sealed class ProfileTests : IDisposable
         _app.Scroll(100);
 
         _app.WaitFor("40");
-        _app.Wait(4, step: 0.5);
         _app.Picture("referral-list");
+    }
+
+    [Fact]
+    public void AnAccountWithNoReferralsSaysSo()
+    {
+        _app.Press("Refer & Earn");
+        _app.WaitFor("No referrals yet");
+        _app.Picture("refer-empty");
+        _app.Press("View all");
+        _app.WaitFor("No referrals yet");
+        _app.Picture("referral-list-empty");
+    }
+
+    [Fact]
+    public void ThePushTokenIsRemovedBeforeTheServerEndsTheSession()
+    {
+        _app.Device.Push.GiveToken("device-token");
+        _app.Frame();
+        _app.Requests.Clear();
+
+        _app.PressAll("Logout", "Log out");
+
+        _app.WaitFor("Logged Out");
+        var paths = _app.Requests.Select(request => request.Path).Where(path => path != "settings");
+        Assert.Collection(paths, first => Assert.Contains("token", first), second => Assert.Equal("auth/logout", second));
     }
 
     [Fact]

@@ -89,7 +89,6 @@ public sealed class WalletJourneys
 
         app.SubmitPin("2468");
         app.WaitFor("Withdrawal Not Confirmed", seconds: 30);
-        app.Picture("withdrawal-unconfirmed");
         app.Press("Back");
         app.WaitFor("$1,000.00");
         line.LosesSubmits = false;

@@ -125,6 +125,21 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
+    public void APageThatArrivesAfterAFilterIsDropped()
+    {
+        // The first read fails, so its retry is answered a second after the filter's own read.
+        _app.Refuse("wallet/transactions", 500);
+        _app.PressAll("Profile", "Transaction History");
+        _app.Answer("wallet/transactions", new[] { new { amount = 1 } });
+        _app.PressAll("Filter", "Kino", "Apply");
+
+        _app.Wait(3, step: 0.5);
+
+        Assert.Equal(3, _app.Requests.Count(request => request.Path == "wallet/transactions"));
+        Assert.Single(_app.All<TransactionRowView>());
+    }
+
+    [Fact]
     public void AnEmptyHistorySaysSoAndALongOneIsReadToItsEnd()
     {
         _app.PressAll("Profile", "Transaction History");
