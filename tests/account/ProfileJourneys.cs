@@ -104,7 +104,8 @@ public sealed class ProfileJourneys : IDisposable
     {
         _app.Press("Terms & Conditions");
 
-        _app.WaitUntil(() => _app.Device.Browser.View?.Url.StartsWith($"{_app.Server.Address}pages/terms_conditions", StringComparison.Ordinal) == true);
+        _app.WaitUntil(() => _app.Device.Browser.View is { Url.Length: > 0 });
+        Assert.StartsWith(new Uri(_app.Server.Address, "/pages/terms_conditions").AbsoluteUri, _app.Device.Browser.View!.Url);
     }
 
     [Fact]

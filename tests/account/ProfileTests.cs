@@ -72,7 +72,8 @@ public sealed class ProfileTests : IDisposable
     [Fact]
     public void ReferralsAreNumberedAcrossPages()
     {
-        _app.Answer("referral/history", new { referredUsers = Enumerable.Repeat(new { username = "ada", earnAmount = 12.5 }, 20), total = 40 });
+        var referredUsers = Enumerable.Repeat(new { username = "ada", earnAmount = 12.5 }, 20);
+        _app.Answer("referral/history", new { referredUsers, total = 40 });
         _app.PressAll("Refer & Earn", "Invite a friend");
         Assert.Equal("Referral", _app.Toast?.Title);
 
@@ -142,7 +143,8 @@ public sealed class ProfileTests : IDisposable
         _app.Answer("wallet/transactions", new[] { new { amount = 777 } });
         _app.Answer("wallet/withdraw/check", new { valid = true, pinSet = true });
         _app.Scene.Network.Manager.ClearCache();
-        _app.PressAll("Home", "Profile", "Edit profile", "Back", "Transaction History", "Back", "Refer & Earn", "View all", "Back", "Back", "Home");
+        _app.PressAll("Home", "Profile", "Edit profile", "Back", "Transaction History", "Back");
+        _app.PressAll("Refer & Earn", "View all", "Back", "Back", "Home");
         _app.AskToWithdraw("777");
         _app.Press("Forgot PIN?");
         _app.FillAll(("Username", "ada-first"), ("New PIN", "7777"));

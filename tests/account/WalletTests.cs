@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using RouletteApp.Account.Transactions;
+using RouletteApp.Shell.Lobby;
 using RouletteApp.Tests.AppShell;
 
 namespace RouletteApp.Tests.Accounts;
@@ -18,7 +19,7 @@ public sealed class WalletTests : IDisposable
     }
 
     private List<string> SubmittedKeys =>
-        [.. _app.Requests.Where(request => request.Path == Submit).Select(request => (string)JsonNode.Parse(request.Body!)!["idempotencyKey"]!)];
+        [.. _app.Requests.Where(sent => sent.Path == Submit).Select(sent => (string)JsonNode.Parse(sent.Body!)!["idempotencyKey"]!)];
 
     public void Dispose() => _app.Dispose();
 
@@ -96,7 +97,8 @@ public sealed class WalletTests : IDisposable
     [InlineData(400, """{"success":false,"message":"Daily limit reached"}""", "Daily limit reached", 2)]
     public void TheKeyIsRenewedOnlyByAVerdict(int status, string body, string toast, int keys)
     {
-        _app.Routes[Submit] = () => Task.FromResult(new HttpResponseMessage((System.Net.HttpStatusCode)status) { Content = new StringContent(body) });
+        _app.Routes[Submit] = () =>
+            Task.FromResult(new HttpResponseMessage((System.Net.HttpStatusCode)status) { Content = new StringContent(body) });
         _app.AskToWithdraw("500");
         _app.SubmitPin("1234");
         _app.WaitFor(toast, seconds: 30);
@@ -121,7 +123,7 @@ public sealed class WalletTests : IDisposable
 
         _app.WaitFor("$500.00 has been sent to your selected method.");
         _app.Frame();
-        Assert.Equal("$ 11,980.00", _app.Layers.Pages.Children.OfType<RouletteApp.Shell.Lobby.HomeLayout>().Single().Header.WalletButton.Amount.Text);
+        Assert.Equal("$ 11,980.00", _app.Layers.Pages.Children.OfType<HomeLayout>().Single().Header.WalletButton.Amount.Text);
     }
 
     [Fact]

@@ -4,8 +4,8 @@ using RouletteApp.Shell.Pictures;
 namespace RouletteApp.Account.Avatars;
 
 /// <summary>Moves avatars outside the REST client, which speaks JSON only. Nothing is cached: an address may outlive its picture.</summary>
-public sealed class AvatarClient(HttpMessageHandler http, string baseUrl, string appKey, IAuthHandler auth, BackgroundWork work, ILogger log)
-    : IDisposable
+public sealed class AvatarClient(
+    HttpMessageHandler http, string baseUrl, string appKey, IAuthHandler auth, BackgroundWork work, ILogger log) : IDisposable
 {
     private const int JpegQuality = 85;
     private const int MaxDownloadBytes = 32 * 1024 * 1024;
@@ -67,7 +67,7 @@ public sealed class AvatarClient(HttpMessageHandler http, string baseUrl, string
         file.Headers.ContentType = new MediaTypeHeaderValue("image/jpeg");
 
         // Quoted by hand: some form parsers drop a part whose names are bare.
-        file.Headers.ContentDisposition = new ContentDispositionHeaderValue("form-data") { Name = "\"avatar\"", FileName = "\"avatar.jpg\"" };
+        file.Headers.ContentDisposition = new("form-data") { Name = "\"avatar\"", FileName = "\"avatar.jpg\"" };
         using var request = new HttpRequestMessage(System.Net.Http.HttpMethod.Post, $"{baseUrl}/profile/avatar");
         request.Content = new MultipartFormDataContent { file };
         if (appKey.Length > 0)

@@ -5,7 +5,8 @@ internal static class Pin
 {
     public const int Length = 4;
 
-    public static SecretField Field(string caption) => new(caption, Glyph.KeyRound) { MaxLength = Length, Filter = InputFilters.DigitsOnly };
+    public static SecretField Field(string caption) =>
+        new(caption, Glyph.KeyRound) { MaxLength = Length, Filter = InputFilters.DigitsOnly };
 
     public static FormRule Complete(TextField field, string title, string text) => new(field.Text.Length == Length, title, text);
 

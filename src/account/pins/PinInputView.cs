@@ -4,7 +4,7 @@ namespace RouletteApp.Account.Pins;
 public sealed class PinInputView : TextField
 {
     private static readonly BoxStyle EmptyCell = Surfaces.Field with { Color = Colors.Rgba(0.10f, 0.10f, 0.10f) };
-    private static readonly BoxStyle FilledCell = Surfaces.Field with { Color = Colors.Rgba(0.14f, 0.14f, 0.14f), Border = Palette.GoldDark };
+    private static readonly BoxStyle FilledCell = EmptyCell with { Color = Colors.Rgba(0.14f, 0.14f, 0.14f), Border = Palette.GoldDark };
     private static readonly BoxStyle ActiveCell = Surfaces.FocusedField with { Color = Colors.Rgba(0.10f, 0.38f, 0.15f) };
     private static readonly BoxStyle Mask = new() { Color = Palette.Text, Radius = BoxStyle.Round };
 
@@ -36,8 +36,13 @@ public sealed class PinInputView : TextField
 
     protected override bool OnKey(KeyPress press) => press.Key is Key.Left or Key.Right or Key.Home or Key.End || base.OnKey(press);
 
-    private static Node NewCell() =>
-        new() { Width = 112, Height = 128, Background = EmptyCell, Children = [new Node { Square = 26, Background = Mask, Visible = false }] };
+    private static Node NewCell() => new()
+    {
+        Width = 112,
+        Height = 128,
+        Background = EmptyCell,
+        Children = [new Node { Square = 26, Background = Mask, Visible = false }],
+    };
 
     private void Refresh()
     {

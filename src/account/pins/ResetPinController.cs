@@ -30,7 +30,8 @@ public sealed class ResetPinController
             return;
         }
 
-        var response = await _network.PutAsync<Envelope>("wallet/pin/reset", new ResetPinRequest { OldPin = oldPin.Text, NewPin = newPin.Text });
+        var request = new ResetPinRequest { OldPin = oldPin.Text, NewPin = newPin.Text };
+        var response = await _network.PutAsync<Envelope>("wallet/pin/reset", request);
         switch (response.ReadEnvelope())
         {
             case { Success: true } when response.IsSuccess:

@@ -15,7 +15,12 @@ public sealed class EditProfileController
     private Texture? _pending;
 
     public EditProfileController(
-        EditProfileLayout layout, AccountSession session, AvatarClient avatars, NativeImagePickerBridge picker, ToastController toast, ILogger log)
+        EditProfileLayout layout,
+        AccountSession session,
+        AvatarClient avatars,
+        NativeImagePickerBridge picker,
+        ToastController toast,
+        ILogger log)
     {
         (_layout, _network, _avatars, _toast) = (layout, session, avatars, toast);
         _avatar = new AvatarLoader(layout.Avatar, avatars, log);

@@ -8,7 +8,7 @@ public sealed class EditProfileLayout : Page
         : base("Edit Profile") => Content =
     [
         PageBody.Scrolling(
-            new Node { Anchor = Scene.Anchor.Center, Margin = Insets.Symmetric(0, Sizes.PageMargin), Children = [Avatar, EditAvatarButton] },
+            new Node { Anchor = Scene.Anchor.Center, Margin = Sizes.PageMargin, Children = [Avatar, EditAvatarButton] },
             UsernameInput.Captioned(),
             ResetPasswordButton,
             ResetPinButton,

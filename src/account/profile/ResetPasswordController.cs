@@ -26,12 +26,13 @@ public sealed class ResetPasswordController
 
     private async Task ChangePasswordAsync()
     {
-        var request = new ChangePasswordRequest { OldPassword = _layout.OldPasswordInput.Text, NewPassword = _layout.NewPasswordInput.Text };
-        if (!Validate(request.OldPassword, request.NewPassword, _layout.ConfirmPasswordInput))
+        var (current, wanted) = (_layout.OldPasswordInput.Text, _layout.NewPasswordInput.Text);
+        if (!Validate(current, wanted, _layout.ConfirmPasswordInput))
         {
             return;
         }
 
+        var request = new ChangePasswordRequest { OldPassword = current, NewPassword = wanted };
         var response = await _network.PutAsync<Envelope>("profile/password", request);
         if (response.Data is { Success: true })
         {

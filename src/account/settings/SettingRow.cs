@@ -10,7 +10,8 @@ public sealed class SettingRow : Row
         (Background, Padding, Gap) = (Surfaces.Card, Sizes.CardPadding, Sizes.Gap);
         Switch = new Switch(title);
         Switch.Toggled += Show;
-        var texts = new Column { Width = Length.Fill, Children = [new Label(title, TextStyles.Strong), new Label(subtitle, TextStyles.Caption)] };
+        var texts = new Column { Width = Length.Fill };
+        texts.AddRange([new Label(title, TextStyles.Strong), new Label(subtitle, TextStyles.Caption)]);
         Children = [new IconTile(glyph), texts, _offMarker, Switch];
     }
 

@@ -12,7 +12,8 @@ public sealed class SupportContacts(SupportOptions defaults, SupportInfo? server
         get
         {
             var digits = string.Concat(Either(server?.WhatsappNumber, defaults.WhatsappNumber).Where(char.IsAsciiDigit));
-            return $"{defaults.ChatLinkPrefix}{digits}?text={Uri.EscapeDataString(Either(server?.WhatsappMessage, defaults.WhatsappMessage))}";
+            var message = Either(server?.WhatsappMessage, defaults.WhatsappMessage);
+            return $"{defaults.ChatLinkPrefix}{digits}?text={Uri.EscapeDataString(message)}";
         }
     }
 

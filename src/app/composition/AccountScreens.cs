@@ -26,7 +26,8 @@ public sealed class AccountScreens : IDisposable
     {
         (_context, _network, _devices, _shell) = (context, network, devices, shell);
         var platform = context.Platform;
-        _avatars = new AvatarClient(platform.Http, network.Manager.BaseUrl, context.Settings.Network.ApiKey, network.Auth, platform.Work, Log);
+        _avatars = new AvatarClient(
+            platform.Http, network.Manager.BaseUrl, context.Settings.Network.ApiKey, network.Auth, platform.Work, Log);
         _session = new AccountSession(network.Service);
         shell.Auth.SessionEnded += _session.End;
 
@@ -40,6 +41,7 @@ public sealed class AccountScreens : IDisposable
         Security = new SecurityController(Page<SecurityLayout>());
         Wallet = BuildWallet(transactions);
         Profile = BuildProfile();
+        Profile.PageWanted += page => devices.WebView.Open(network.Manager.ServerRootUrl + page.Path, page.Title);
         table.Rules.TermsWanted += Profile.OpenTerms;
     }
 
@@ -90,7 +92,8 @@ public sealed class AccountScreens : IDisposable
             Page<SupportLayout>(), _context.Settings.Support, _session, _network.Settings, _devices.UrlOpener, Log);
         var deletion = new DeleteAccountController(
             Page<DeleteAccountLayout>(), Popup<DeleteAccountConfirmPopupView>(), _session, auth, _shell.Forms, toast);
-        var logout = new LogoutController(Popup<LogoutLayout>(), _devices.Push.OnUserLoggedOut, _network.Service, _network.Auth, auth, toast, Log);
+        var logout = new LogoutController(
+            Popup<LogoutLayout>(), _devices.Push.OnUserLoggedOut, _network.Service, _network.Auth, auth, toast, Log);
 
         layout.EditButton.Clicked += BuildEditProfile(profile).Open;
         layout.TransactionHistoryButton.Clicked += History.Open;
@@ -122,7 +125,8 @@ public sealed class AccountScreens : IDisposable
         var list = new ReferralListController(Page<ReferralListLayout>(), _session, Log);
         var layout = Page<ReferEarnLayout>();
         _shell.Menu.ReferPanel = layout;
-        return new ReferEarnController(layout, list, _session, _network.Settings, _devices.Share, _context.Platform.Clipboard, _shell.Toast, Log);
+        return new ReferEarnController(
+            layout, list, _session, _network.Settings, _devices.Share, _context.Platform.Clipboard, _shell.Toast, Log);
     }
 
     private T Page<T>() where T : Page, new() => _context.Layers.Pages.Add(new T());
