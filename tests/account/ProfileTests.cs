@@ -144,7 +144,7 @@ public sealed class ProfileTests : IDisposable
         _app.Answer("wallet/withdraw/check", new { valid = true, pinSet = true });
         _app.Scene.Network.Manager.ClearCache();
         _app.PressAll("Home", "Profile", "Edit profile", "Back", "Transaction History", "Back");
-        _app.PressAll("Refer & Earn", "View all", "Back", "Back", "Home");
+        _app.PressAll("Refer & Earn", "Invite now", "Close", "View all", "Back", "Back", "Home");
         _app.AskToWithdraw("777");
         _app.Press("Forgot PIN?");
         _app.FillAll(("Username", "ada-first"), ("New PIN", "7777"));

@@ -8,6 +8,7 @@ public sealed class NativeShare
     public NativeShare(ShareLayout layout, IClipboard clipboard, UrlOpener opener)
     {
         _layout = layout;
+        layout.Hidden += () => layout.SharedText.Text = "";
         layout.CopyButton.Clicked += () =>
         {
             clipboard.Text = layout.SharedText.Text;
