@@ -12,7 +12,7 @@ public sealed class RecordsJourneys
     {
         using var app = TestApp.SignedIn();
         app.Press("My Bets");
-        app.Screenshot("journey-my-bets");
+        Picture(app, "journey-my-bets");
         (string, string)[] games = [("Roulette", "Your bets"), ("Classic Keno", "DRAWN"), ("Kino", "DRAWN"), ("Hi-Lo", "Rounds")];
         foreach (var (game, section) in games)
         {
@@ -21,13 +21,13 @@ public sealed class RecordsJourneys
             app.Press(app.All<MyBetRowView>()[0]);
             app.WaitFor(section);
             Assert.True(app.Sees(game));
-            app.Screenshot($"journey-round-{game.ToLowerInvariant().Replace(' ', '-')}");
+            Picture(app, $"journey-round-{game.ToLowerInvariant().Replace(' ', '-')}");
             app.Hit(Key.Escape);
         }
 
         app.Press("Statistics");
         Assert.Equal(5, app.All<GameHistoryRowView>().Count);
-        app.Screenshot("journey-statistics");
+        Picture(app, "journey-statistics");
         app.Press("View all");
         app.Scroll(100);
         Assert.True(app.All<GameHistoryRowView>().Count > PagedList.PageSize);
@@ -40,7 +40,7 @@ public sealed class RecordsJourneys
         app.Server.SetNextResult(17);
         var round = app.Server.RoundId;
         Sell(app, "17");
-        app.Screenshot("journey-print-prompt");
+        Picture(app, "journey-print-prompt");
         app.Press("Print");
         app.WaitFor("PDF preview generated.");
         app.Press("OK");
@@ -57,8 +57,7 @@ public sealed class RecordsJourneys
         app.Press($"#{round}");
         app.Press("Scan");
         app.Act(_ => app.Device.ImagePicker.Drop(picture));
-        app.Wait(0.3);
-        app.Screenshot("journey-ticket-unpaid");
+        Picture(app, "journey-ticket-unpaid");
         app.Press("Mark Paid");
         app.WaitFor("Ticket Paid");
 
@@ -81,8 +80,7 @@ public sealed class RecordsJourneys
         Assert.NotEqual(before, balance.Text);
 
         app.Press("My Bets");
-        app.Wait(0.3);
-        app.Screenshot("journey-agent-tickets");
+        Picture(app, "journey-agent-tickets");
         app.Press(app.All<IconButton>().Single(key => key.Name!.StartsWith("Details of", StringComparison.Ordinal)));
         app.Press("Cancel");
         app.Fill("Reason", "Customer changed their mind");
@@ -94,10 +92,16 @@ public sealed class RecordsJourneys
         Assert.Empty(app.All<Popup>());
     }
 
+    private static void Picture(TestApp app, string name)
+    {
+        // Long enough for toasts and click sparks to go.
+        app.Wait(4, step: 0.25);
+        app.Screenshot(name);
+    }
+
     private static void Sell(TestApp app, string field)
     {
         Array.ForEach(["Place Bet", "Chip 100", $"Bet on {field}", "Place Bet"], app.Press);
         app.WaitFor("Print the ticket?");
-        app.Wait(0.3);
     }
 }
