@@ -139,7 +139,8 @@ public sealed class PracticeServer : IDisposable
         }
         catch (Exception exception) when (exception is SqliteException or UnauthorizedAccessException)
         {
-            throw new IOException($"The practice data in {folder} is in use by another server, or cannot be opened: {exception.Message}", exception);
+            throw new IOException(
+                $"The practice data in {folder} is in use by another server, or cannot be opened: {exception.Message}", exception);
         }
     }
 }

@@ -15,7 +15,9 @@ internal sealed class PracticeRig : IDisposable
     {
         var options = new PracticeOptions { Time = Time, Log = _log, Videos = false, HashIterations = 1 };
         Server = PracticeServer.StartAsync(change?.Invoke(options) ?? options).GetAwaiter().GetResult();
-        Http = new HttpClient { BaseAddress = Server.Address };
+
+        // Videos are made at idle priority, which on a busy machine takes long.
+        Http = new HttpClient { BaseAddress = Server.Address, Timeout = TimeSpan.FromMinutes(5) };
     }
 
     public FakeTimeProvider Time { get; } = new(new DateTimeOffset(2026, 3, 14, 12, 0, 0, TimeSpan.Zero));

@@ -68,7 +68,12 @@ internal sealed class ProfileEndpoints(Database db, Users users, Sessions sessio
     {
         var page = call.Page(db.All(
             $"SELECT * FROM users WHERE referred_by = {call.User.Id} ORDER BY created_at DESC, id DESC",
-            row => new { username = row.Text("username"), registeredAt = row.Time("created_at"), earnAmount = Registration.ReferralReward }));
+            row => new
+            {
+                username = row.Text("username"),
+                registeredAt = row.Time("created_at"),
+                earnAmount = Registration.ReferralReward,
+            }));
         return new { referredUsers = page.Rows, page.Total, page.Page, page.Limit };
     }
 }

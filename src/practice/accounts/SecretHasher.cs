@@ -13,7 +13,8 @@ internal sealed class SecretHasher(int iterations)
 
     public static bool Matches(string secret, string? hash) =>
         hash?.Split('.') is [var work, var salt, var expected] && CryptographicOperations.FixedTimeEquals(
-            Derive(secret, Convert.FromBase64String(salt), int.Parse(work, CultureInfo.InvariantCulture)), Convert.FromBase64String(expected));
+            Derive(secret, Convert.FromBase64String(salt), int.Parse(work, CultureInfo.InvariantCulture)),
+            Convert.FromBase64String(expected));
 
     private static byte[] Derive(string secret, byte[] salt, int work) =>
         Rfc2898DeriveBytes.Pbkdf2(secret, salt, work, HashAlgorithmName.SHA512, 32);

@@ -8,7 +8,8 @@ public enum AccountStatus
     Deleted,
 }
 
-internal sealed record User(long Id, string Username, string Role, AccountStatus Status, string PasswordHash, string? PinHash, string? AvatarKey)
+internal sealed record User(
+    long Id, string Username, string Role, AccountStatus Status, string PasswordHash, string? PinHash, string? AvatarKey)
 {
     public const string Player = "player";
     public const string Agent = "agent";
@@ -26,7 +27,8 @@ internal sealed record User(long Id, string Username, string Role, AccountStatus
 
     public User RequireActive() => Status == AccountStatus.Active
         ? this
-        : throw new Refusal(403, $"ACCOUNT_{Status.ToString().ToUpperInvariant()}", $"This account is {Status.ToString().ToLowerInvariant()}.");
+        : throw new Refusal(
+            403, $"ACCOUNT_{Status.ToString().ToUpperInvariant()}", $"This account is {Status.ToString().ToLowerInvariant()}.");
 
     public object ToWire(string root) => new
     {

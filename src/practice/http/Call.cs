@@ -12,7 +12,8 @@ internal sealed class Call(HttpRequest request, byte[] content, string id, Sessi
 
     public string Id => id;
 
-    public long NumericId => long.TryParse(id, CultureInfo.InvariantCulture, out var number) ? number : throw Refusal.Invalid("Not a valid id.");
+    public long NumericId =>
+        long.TryParse(id, CultureInfo.InvariantCulture, out var number) ? number : throw Refusal.Invalid("Not a valid id.");
 
     public JsonElement Body => Wire.Parse(content);
 

@@ -102,7 +102,8 @@ internal sealed class RestApi(Database db, Sessions sessions, ServerSettings set
         private const string Hole = "{id}";
 
         public bool Matches(string method, string[] segments) =>
-            method == Method && segments.Length == Pattern.Length && Pattern.Zip(segments).All(pair => pair.First == Hole || pair.First == pair.Second);
+            method == Method && segments.Length == Pattern.Length
+                && Pattern.Zip(segments).All(pair => pair.First == Hole || pair.First == pair.Second);
 
         public string IdIn(string[] segments) => segments.ElementAtOrDefault(Array.IndexOf(Pattern, Hole)) ?? "";
     }

@@ -24,9 +24,15 @@ internal static class Wire
     {
         try
         {
+            // JSON can spell half a surrogate pair. That parses, and would throw only when it is read.
+            for (var reader = new Utf8JsonReader(json); reader.Read();)
+            {
+                _ = reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName ? reader.GetString() : null;
+            }
+
             return JsonElement.Parse(json);
         }
-        catch (JsonException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
             throw Refusal.Invalid("The request is not valid JSON.");
         }
@@ -44,18 +50,8 @@ internal static class Wire
         var member => member.AsText() ?? throw Refusal.Invalid($"\"{key}\" must be a text of at most {LongestText} characters."),
     };
 
-    public static string? AsText(this JsonElement json)
-    {
-        try
-        {
-            return json.ValueKind == JsonValueKind.String && json.GetString() is { Length: <= LongestText } text ? text : null;
-        }
-        catch (InvalidOperationException)
-        {
-            // JSON can spell half a surrogate pair, which no string may hold.
-            return null;
-        }
-    }
+    public static string? AsText(this JsonElement json) =>
+        json.ValueKind == JsonValueKind.String && json.GetString() is { Length: <= LongestText } text ? text : null;
 
     public static decimal Amount(this JsonElement json, string key) =>
         Amount(json.Member(key) is { ValueKind: JsonValueKind.Number } member ? member.GetRawText() : null);
@@ -68,7 +64,8 @@ internal static class Wire
 
     private sealed class UtcTimeConverter : JsonConverter<DateTimeOffset>
     {
-        public override DateTimeOffset Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => reader.GetDateTimeOffset();
+        public override DateTimeOffset Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
+            reader.GetDateTimeOffset();
 
         public override void Write(Utf8JsonWriter writer, DateTimeOffset value, JsonSerializerOptions options) =>
             writer.WriteStringValue(value.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));

@@ -9,7 +9,8 @@ internal sealed class Inbox(Database db, PushStreams push)
             INSERT INTO notifications (user_id, type, title, message, created_at)
             VALUES ({user.Id}, {type}, {title}, {message}, {at}) RETURNING id
             """);
-        foreach (var token in db.All($"SELECT * FROM sessions WHERE user_id = {user.Id} AND push_token NOTNULL", row => row.Text("push_token")))
+        var tokens = db.All($"SELECT * FROM sessions WHERE user_id = {user.Id} AND push_token NOTNULL", row => row.Text("push_token"));
+        foreach (var token in tokens)
         {
             db.AfterCommit(() => push.Send(token, new { title, body = message, data = new { type, id = id.Digits() } }));
         }

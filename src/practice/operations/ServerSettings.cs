@@ -37,7 +37,8 @@ internal sealed class ServerSettings
     private object MaintenanceStatus => new { enabled = Maintenance is not null, Maintenance?.Message, Maintenance?.DurationMinutes };
 
     public decimal Amount(string key, decimal fallback) =>
-        decimal.TryParse(Convert.ToString(this[key], CultureInfo.InvariantCulture), CultureInfo.InvariantCulture, out var amount) ? amount : fallback;
+        decimal.TryParse(Convert.ToString(this[key], CultureInfo.InvariantCulture), CultureInfo.InvariantCulture, out var amount)
+            ? amount : fallback;
 
     public void RefuseDuringMaintenance()
     {
@@ -66,7 +67,8 @@ internal sealed class ServerSettings
 
     private object CheckVersion(string? installed)
     {
-        var upToDate = Version.TryParse(installed, out var have) && Version.TryParse(Update?.LatestVersion, out var latest) && have >= latest;
+        var upToDate = Version.TryParse(installed, out var have)
+            && Version.TryParse(Update?.LatestVersion, out var latest) && have >= latest;
         var offer = upToDate ? null : Update;
         return new
         {

@@ -15,7 +15,8 @@ internal sealed class MyBetsEndpoints(Database db, BetBook book, RoundHistory hi
     }
 
     private static string GameOf(Call call) => (call.Query("gameType") ?? Roulette) is var game
-        && game is Roulette or "classic-keno" or "kino" or "hilo" or "lottery" ? game : throw Refusal.Invalid("There is no such game type.");
+        && game is Roulette or "classic-keno" or "kino" or "hilo" or "lottery"
+            ? game : throw Refusal.Invalid("There is no such game type.");
 
     private PageOf Rounds(Call call)
     {

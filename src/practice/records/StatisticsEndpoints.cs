@@ -18,7 +18,8 @@ internal sealed class StatisticsEndpoints(Database db)
                 won, placed_at, result, NULL AS mode
             FROM standing_bets JOIN rounds ON rounds.id = round_id
             UNION ALL SELECT 'stake-' || id, 0, user_id, substr(id, 1, 8), game_type, stake, 0, placed_at, NULL, 'DR' FROM plays
-            UNION ALL SELECT 'win-' || id, 1, user_id, substr(id, 1, 8), game_type, won, won, placed_at, NULL, 'CR' FROM plays WHERE won > 0)
+            UNION ALL SELECT 'win-' || id, 1, user_id, substr(id, 1, 8), game_type, won, won, placed_at, NULL, 'CR'
+                FROM plays WHERE won > 0)
         WHERE user_id = {call.User.Id} AND placed_at BETWEEN {call.From} AND {call.To} ORDER BY placed_at DESC, rank DESC
         """,
         row =>
@@ -50,7 +51,8 @@ internal sealed class StatisticsEndpoints(Database db)
             UNION ALL SELECT won FROM plays WHERE user_id = {id} AND placed_at BETWEEN {from} AND {to}
             """,
             row => row.Money("won"));
-        var tickets = call.User.IsAgent ? db.All($"SELECT * FROM slips WHERE user_id = {id} AND placed_at BETWEEN {from} AND {to}", Slip.Read) : [];
+        var tickets = call.User.IsAgent
+            ? db.All($"SELECT * FROM slips WHERE user_id = {id} AND placed_at BETWEEN {from} AND {to}", Slip.Read) : [];
         var sold = tickets.Where(slip => !slip.IsVoid).Sum(slip => slip.Stake.Total);
         var paidOut = tickets.Where(slip => slip.Paid).Sum(slip => slip.Won);
         return new
@@ -66,7 +68,10 @@ internal sealed class StatisticsEndpoints(Database db)
         };
 
         decimal Moved(string type) => db.All(
-            $"SELECT deposit_change + winnings_change AS change FROM ledger WHERE user_id = {id} AND type = {type} AND created_at BETWEEN {from} AND {to}",
+            $"""
+            SELECT deposit_change + winnings_change AS change FROM ledger
+            WHERE user_id = {id} AND type = {type} AND created_at BETWEEN {from} AND {to}
+            """,
             row => Math.Abs(row.Money("change"))).Sum();
     }
 }

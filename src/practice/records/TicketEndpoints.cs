@@ -16,7 +16,8 @@ internal sealed class TicketEndpoints(Database db, BetBook book, RoundClock cloc
     /// <summary>Bets of one type and stake make one pick.</summary>
     public static object Picks(IEnumerable<Bet> bets) => bets
         .GroupBy(bet => (bet.Type, bet.Value), (field, same) => new Bet(field.Type, field.Value, same.Sum(bet => bet.Amount)))
-        .GroupBy(bet => (bet.Type, bet.Amount), (pick, same) => new { betType = pick.Type, amount = pick.Amount, betValues = same.Select(bet => bet.Value) })
+        .GroupBy(bet => (bet.Type, bet.Amount),
+            (pick, same) => new { betType = pick.Type, amount = pick.Amount, betValues = same.Select(bet => bet.Value) })
         .ToList();
 
     private object TicketsOfRound(Call call) => book.SlipsOf(AgentOf(call), call.NumericId).ConvertAll(slip => new
@@ -80,7 +81,9 @@ internal sealed class TicketEndpoints(Database db, BetBook book, RoundClock cloc
     }
 
     private Slip TicketOf(Call call) =>
-        db.One($"SELECT * FROM slips WHERE user_id = {AgentOf(call).Id} AND id = {call.NumericId}", Slip.Read) ?? throw Refusal.NotFound("Ticket");
+        db.One($"SELECT * FROM slips WHERE user_id = {AgentOf(call).Id} AND id = {call.NumericId}", Slip.Read)
+        ?? throw Refusal.NotFound("Ticket");
 
-    private static User AgentOf(Call call) => call.User.IsAgent ? call.User : throw new Refusal(403, "NOT_AN_AGENT", "Only agents have tickets.");
+    private static User AgentOf(Call call) =>
+        call.User.IsAgent ? call.User : throw new Refusal(403, "NOT_AN_AGENT", "Only agents have tickets.");
 }

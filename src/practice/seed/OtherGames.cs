@@ -38,7 +38,8 @@ internal sealed class OtherGames(Database db, Ledger ledger, Random chance)
         chance.Shuffle(balls);
         var (hits, payoutMultiplier) = wins ? (4, 5m) : (1, 0m);
         var playerPicks = balls.Skip(drawn - hits).Take(picked).Order();
-        return (payoutMultiplier, new { spotsChosen = picked, hits, payoutMultiplier, playerPicks, drawnNumbers = balls.Take(drawn).Order() });
+        return (payoutMultiplier,
+            new { spotsChosen = picked, hits, payoutMultiplier, playerPicks, drawnNumbers = balls.Take(drawn).Order() });
     }
 
     private (decimal, object) Hilo(bool wins)

@@ -16,7 +16,8 @@ internal sealed class PastPlay(Database db, Registration registration, Ledger le
         [User.Tv] = new(1000, 0),
     };
 
-    private static readonly string[] Friends = ["amelia", "bruno", "chen", "dara", "elif", "farid", "greta", "hugo", "imani", "jonas", "keiko", "luca"];
+    private static readonly string[] Friends =
+        ["amelia", "bruno", "chen", "dara", "elif", "farid", "greta", "hugo", "imani", "jonas", "keiko", "luca"];
     private static readonly string[] EvenChances = ["red", "black", "odd", "even"];
     private static readonly decimal[] Stakes = [5, 10, 10, 25, 50];
 

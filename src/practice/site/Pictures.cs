@@ -20,7 +20,8 @@ internal static class Pictures
     {
         ["roulette.jpg"] = Card(Palette.Felt, (sketch, at) => Put(sketch, new WheelArt(BallIn: 17), at, 332)),
         ["web-demo.jpg"] = Card(Blue, DrawBrowser),
-        [$"{Banner.LiveTable.Id}.jpg"] = Slide(Banner.LiveTable, Palette.Felt, (sketch, at) => Put(sketch, new WheelArt(BallIn: 29), at + new Vector2(70, 50), 760)),
+        [$"{Banner.LiveTable.Id}.jpg"] =
+            Slide(Banner.LiveTable, Palette.Felt, (sketch, at) => Put(sketch, new WheelArt(BallIn: 29), at + new Vector2(70, 50), 760)),
         [$"{Banner.StraightUp.Id}.jpg"] = Slide(Banner.StraightUp, Wine, DrawBalls),
         [$"{Banner.PlayMoney.Id}.jpg"] = Slide(Banner.PlayMoney, Blue, DrawChips),
     }.ToFrozenDictionary();
@@ -41,14 +42,17 @@ internal static class Pictures
         subject(sketch, rect.Center());
     });
 
-    private static Lazy<byte[]> Slide(Banner banner, SKColor color, Action<Sketch, Vector2> subject) => Jpeg(Banner.Width, Banner.Height, (sketch, rect) =>
+    private static Lazy<byte[]> Slide(Banner banner, SKColor color, Action<Sketch, Vector2> subject) =>
+        Jpeg(Banner.Width, Banner.Height, (sketch, rect) => DrawSlide(sketch, rect, banner, color, subject));
+
+    private static void DrawSlide(Sketch sketch, SKRect rect, Banner banner, SKColor color, Action<Sketch, Vector2> subject)
     {
         sketch.Canvas.DrawRect(rect, sketch.Fill(new Gradient(color, Darker(color), GradientShape.Horizontal), rect));
         subject(sketch, new Vector2(1070, rect.MidY));
         sketch.Text(banner.FirstLine.ToUpperInvariant(), TextStyles.Display(92), SKRect.Create(72, 84, 680, 108), Anchor.Left);
         sketch.Text(banner.SecondLine.ToUpperInvariant(), TextStyles.Display(92), SKRect.Create(72, 192, 680, 108), Anchor.Left);
         sketch.Text(banner.Subtitle, TextStyles.Body with { Size = 46 }, SKRect.Create(72, 324, 680, 70), Anchor.Left);
-    });
+    }
 
     private static Lazy<byte[]> Jpeg(int width, int height, Action<Sketch, SKRect> draw) => new(() =>
     {
@@ -78,7 +82,8 @@ internal static class Pictures
     private static void DrawBrowser(Sketch sketch, Vector2 center)
     {
         var (canvas, window) = (sketch.Canvas, Geometry.Around(center, new Vector2(380, 260)));
-        canvas.DrawRoundRect(window with { Location = window.Location + new SKPoint(0, 10) }, 24, 24, sketch.Blur(SKColors.Black.Fade(0.5f), 12));
+        canvas.DrawRoundRect(
+            window with { Location = window.Location + new SKPoint(0, 10) }, 24, 24, sketch.Blur(SKColors.Black.Fade(0.5f), 12));
         canvas.DrawRoundRect(window, 24, 24, sketch.Fill(Palette.Text));
         foreach (var (i, light) in new[] { Palette.Red, Palette.Gold, Palette.Green }.Index())
         {

@@ -17,13 +17,19 @@ internal sealed class Database : IDisposable
 
     public Database(string? path)
     {
-        _connection = new(new SqliteConnectionStringBuilder { DataSource = path ?? ":memory:", Pooling = false, DefaultTimeout = 1 }.ToString());
+        _connection = new(
+            new SqliteConnectionStringBuilder { DataSource = path ?? ":memory:", Pooling = false, DefaultTimeout = 1 }.ToString());
         try
         {
             _connection.Open();
             using var setUp = _connection.CreateCommand();
             setUp.CommandText = Schema.Script;
-            setUp.ExecuteNonQuery();
+
+            // Stepped by hand, because ExecuteNonQuery swallows errors that follow a statement with a result.
+            using var statements = setUp.ExecuteReader();
+            while (statements.NextResult())
+            {
+            }
         }
         catch
         {

@@ -46,7 +46,8 @@ internal sealed class BetBook(Database db, Users users, Ledger ledger)
         Dictionary<long, decimal> credited = [];
         foreach (var slip in db.All($"SELECT * FROM slips WHERE round_id = {roundId} AND status = {Slip.Pending}", Slip.Read))
         {
-            var returns = db.All($"SELECT * FROM bets WHERE slip_id = {slip.Id}", row => (Id: row.Number("id"), Won: Bet.Read(row).ReturnOn(result)));
+            var returns = db.All(
+                $"SELECT * FROM bets WHERE slip_id = {slip.Id}", row => (Id: row.Number("id"), Won: Bet.Read(row).ReturnOn(result)));
             returns.ForEach(bet => db.Run($"UPDATE bets SET won = {bet.Won} WHERE id = {bet.Id}"));
             var won = returns.Sum(bet => bet.Won);
             db.Run($"UPDATE slips SET won = {won}, status = {Slip.Settled} WHERE id = {slip.Id}");

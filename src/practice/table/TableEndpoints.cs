@@ -68,7 +68,15 @@ internal sealed class TableEndpoints(RoundClock clock, BetBook book, RoundHistor
         {
             var won = result is { } number ? bet.ReturnOn((int)number) : 0;
             var status = result is null ? "pending" : won > 0 ? "won" : "lost";
-            return new { betType = bet.Type, betValue = bet.Value, amount = bet.Amount, payoutMultiplier = bet.Payout, status, winAmount = won };
+            return new
+            {
+                betType = bet.Type,
+                betValue = bet.Value,
+                amount = bet.Amount,
+                payoutMultiplier = bet.Payout,
+                status,
+                winAmount = won,
+            };
         });
         var (totalStaked, totalWon) = (bets.Sum(bet => bet.amount), bets.Sum(bet => bet.winAmount));
         return new

@@ -73,9 +73,10 @@ internal sealed class TableRoom(
         : roundId != RoundId || !clock.TakesBets ? throw new Refusal(409, "BETTING_CLOSED", "Betting is closed for this round.")
         : book.Place(user, clock.RoundId, bets, key, time.GetUtcNow());
 
-    private static List<Bet> ReadBets(JsonElement bets) => bets.ValueKind == JsonValueKind.Array && bets.GetArrayLength() is > 0 and <= MostBets
-        ? [.. bets.EnumerateArray().Select(Bet.Parse)]
-        : throw Refusal.Invalid($"\"bets\" must list 1 to {MostBets} bets.");
+    private static List<Bet> ReadBets(JsonElement bets) =>
+        bets.ValueKind == JsonValueKind.Array && bets.GetArrayLength() is > 0 and <= MostBets
+            ? [.. bets.EnumerateArray().Select(Bet.Parse)]
+            : throw Refusal.Invalid($"\"bets\" must list 1 to {MostBets} bets.");
 
     private void AnnounceRound()
     {
@@ -98,7 +99,12 @@ internal sealed class TableRoom(
     private void AnnounceResult() => Broadcast("roulette:betting_closed", peer => new
     {
         roundId = RoundId,
-        result = new { number = clock.Result, color = Bet.ColorOf(clock.Result), video = new { videoUrl = videos.UrlOf(peer.Root, clock.Result) } },
+        result = new
+        {
+            number = clock.Result,
+            color = Bet.ColorOf(clock.Result),
+            video = new { videoUrl = videos.UrlOf(peer.Root, clock.Result) },
+        },
     });
 
     private void AnnounceWins(Dictionary<long, decimal> credited)

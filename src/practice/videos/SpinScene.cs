@@ -66,7 +66,8 @@ internal sealed class SpinScene(int number) : IDisposable
         }
 
         sketch.Canvas.DrawCircle(at.X + 2, at.Y + 3 + 6 * motion.BallHop, radius, sketch.Blur(SKColors.Black.Fade(0.55f), 2.5f));
-        sketch.Canvas.DrawCircle(at.X, at.Y, radius, sketch.Radial(at.X - 3, at.Y - 3, radius * 1.6f, SKColors.White, SKColors.White, SKColors.Silver));
+        sketch.Canvas.DrawCircle(
+            at.X, at.Y, radius, sketch.Radial(at.X - 3, at.Y - 3, radius * 1.6f, SKColors.White, SKColors.White, SKColors.Silver));
     }
 
     private static Vector2 PlaceOf(SpinMotion motion) => Geometry.Direction(motion.BallAngle - 90) * motion.BallDistance * Scale;

@@ -18,7 +18,8 @@ internal sealed class SpinVideos : IDisposable
     {
         _options = options;
         _enabled = options.Videos && VideoEncoder.IsInstalled(options.Ffmpeg);
-        _folder = options.DataFolder is { } data ? Path.Combine(data, "videos") : Path.Combine(Path.GetTempPath(), $"quorvel-{Guid.NewGuid():N}");
+        _folder = options.DataFolder is { } data
+            ? Path.Combine(data, "videos") : Path.Combine(Path.GetTempPath(), $"quorvel-{Guid.NewGuid():N}");
     }
 
     public string? UrlOf(string root, int number) => _enabled ? $"{root}/videos/{NameOf(number)}" : null;

@@ -22,7 +22,8 @@ internal static class VideoEncoder
             "-r", $"{FramesPerSecond}", "-i", "-", "-c:v", "libx264", "-preset", "veryfast", "-crf", "23", "-threads", "1",
             "-pix_fmt", "yuv420p", "-movflags", "+faststart", "-f", "mp4", draft,
         ];
-        var start = new ProcessStartInfo(ffmpeg, arguments) { RedirectStandardInput = true, RedirectStandardError = true, CreateNoWindow = true };
+        var start = new ProcessStartInfo(ffmpeg, arguments) { RedirectStandardInput = true, RedirectStandardError = true };
+        start.CreateNoWindow = true;
         using var process = Process.Start(start)!;
         try
         {

@@ -13,7 +13,8 @@ internal sealed record Cause(string Type, string ReferenceType, string? GameCode
 internal sealed class Ledger(Database db)
 {
     public Funds FundsOf(long userId) =>
-        db.All($"SELECT deposit, winnings FROM users WHERE id = {userId}", row => new Funds(row.Money("deposit"), row.Money("winnings")))[0];
+        db.All(
+            $"SELECT deposit, winnings FROM users WHERE id = {userId}", row => new Funds(row.Money("deposit"), row.Money("winnings")))[0];
 
     /// <summary>Answers the id of the new row.</summary>
     public long Post(long userId, Funds change, Cause cause, DateTimeOffset at)
