@@ -1,0 +1,165 @@
+using RouletteApp.Practice.Operations;
+using RouletteApp.Practice.Table;
+using RouletteApp.Shell.Navigation;
+
+namespace RouletteApp.Tests.Table.Board;
+
+/// <summary>What can happen between Place Bet and the server's answer.</summary>
+public sealed class BetAnswerTests : BoardJourney
+{
+    [Fact]
+    public void AChipAddedWhileABetIsOnItsWayIsNeitherConfirmedNorLost()
+    {
+        App.Server.SetLimits(new TableLimits(PerSelection: 200));
+        SitDown();
+        Lay(100, "17");
+        PlaceAndMeanwhile(Board.Grid["8"].Press);
+        App.Press("OK");
+        Assert.Equal(("$100.00", 6400m), (Total, Funds));
+        Assert.Equal((false, true), (Board.Grid["17"].Lights.IsLit, Board.Grid["8"].Lights.IsLit));
+
+        App.Press("Bet on 8");
+        PlaceAndDismiss();
+        Assert.Equal(6200m, Funds);
+    }
+
+    [Fact]
+    public void ChipsOnTheirWayAreNotSentAgainWhenTheButtonComesBack()
+    {
+        SitDown();
+        Lay(100, "17");
+        PlaceAndMeanwhile(() =>
+        {
+            App.Scene.Table.Board.SetBettingOpen(true);
+            Board.PlaceBetButton.Press();
+            Board.Grid["8"].Press();
+            Board.PlaceBetButton.Press();
+        });
+        App.Press("OK");
+        Assert.Equal(("$0.00", 6300m), (Total, Funds));
+    }
+
+    [Fact]
+    public void AConfirmationThatComesAfterTheBoardWasHiddenStillCounts()
+    {
+        App.Server.SetLimits(new TableLimits(PerSelection: 100));
+        SitDown();
+        Lay(100, "17");
+        PlaceAndMeanwhile(() => App.Scene.Shell.Menu.LeaveTable());
+        App.WaitFor("$ 6,400.00");
+        Assert.False(App.Sees("Your bet is in"));
+
+        SitDown();
+        Lay(10, "17");
+        AssertToast("Bet Limit Reached", "No more limit for this number.");
+    }
+
+    [Fact]
+    public void RefusedChipsStayAndCanBeSentAgain()
+    {
+        SitDown();
+        Lay(100, "17");
+        App.Server.SetFunds("player", deposit: 99.99m, winnings: 0);
+        App.Press("Place Bet");
+        Assert.Equal("Insufficient Balance", App.Scene.Shell.Toast.Current?.Title);
+
+        App.Server.SetFunds("player", deposit: 100, winnings: 0);
+        App.Server.SetLimits(new TableLimits(PerSelection: 50));
+        App.Press("Place Bet");
+        AssertToast("TABLE LIMIT HAS BEEN REACHED", "Please try the next round.");
+
+        App.Server.SetLimits(new TableLimits());
+        PlaceAndDismiss();
+        Assert.Equal(0, Funds);
+    }
+
+    [Fact]
+    public void ARefusalForMaintenanceShowsThatStateAndNoToast()
+    {
+        SitDown();
+        Lay(100, "17");
+        App.Server.SetMaintenance(new Maintenance());
+        App.Press("Place Bet");
+        Assert.Equal((true, null, 6500m), (App.Scene.Network.Maintenance.IsActive, App.Scene.Shell.Toast.Current?.Title, Funds));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnyOtherRefusalIsShownInTheServersWordsEvenIfTheBoardHasGone(bool leaves)
+    {
+        SitDown();
+        Lay(10);
+        Board.Tray.SetDenominations([new() { Value = 0.001m }]);
+        App.Press("Bet on 17");
+        PlaceAndMeanwhile(leaves ? () => App.Scene.Shell.Menu.CloseGame(GameTab.Roulette) : () => { });
+        App.Wait(0.4);
+        App.Screenshot(leaves ? "board-refused-after-leaving" : "board-refused");
+        Assert.Equal((!leaves, leaves ? "Bet failed" : null), (Board.Toast.IsShown, App.Scene.Shell.Toast.Current?.Title));
+        Assert.Equal(6500m, Funds);
+    }
+
+    [Fact]
+    public void WhenBettingClosesUnderTheHandTheChipsAreDroppedUncharged()
+    {
+        SitDown();
+        Lay(100, "17");
+        App.Press("Quick");
+        App.WaitUntil(() => !Board.PlaceBetButton.Interactable, seconds: 31);
+        AssertToast("Betting Closed", "This round's betting is closed. The wheel will now spin and a number will appear.");
+        Assert.False(App.Sees("Quick Bet"));
+        App.WaitUntil(() => !Board.IsShown);
+        WaitForNextRound();
+        OpenBoard();
+        Assert.Equal(("$0.00", 6500m, true), (Total, Funds, Board.PlaceBetButton.Interactable));
+    }
+
+    [Fact]
+    public void ABetThatReachesTheServerJustTooLateIsRefusedInPlainSight()
+    {
+        SitDown();
+        Lay(100, "17");
+        App.Act(_ =>
+        {
+            App.Device.Clock.Advance(TimeSpan.FromSeconds(30));
+            Board.PlaceBetButton.Press();
+        });
+        AssertToast("Bet failed", "Betting is closed for this round.");
+        Assert.Equal((6500m, false), (Funds, Board.PlaceBetButton.Interactable));
+    }
+
+    [Fact]
+    public void WithoutAConnectionNothingIsSent()
+    {
+        SitDown();
+        Lay(100, "17");
+        App.Server.DropSockets();
+        App.WaitUntil(() => !App.Scene.Network.Socket.IsConnected);
+        App.Press("Place Bet");
+        Assert.Equal((true, "$100.00", 6500m), (App.Sees("Not connected"), Total, Funds));
+    }
+
+    [Fact]
+    public void ABetWhoseAnswerIsLostWithTheConnectionIsChargedOnceAndNotTakenForTheNext()
+    {
+        var socket = App.Scene.Network.Socket;
+        SitDown();
+        Lay(100, "17");
+        PlaceAndMeanwhile(() =>
+        {
+            Assert.True(SpinWait.SpinUntil(() => Funds == 6400m, TimeSpan.FromSeconds(30)));
+            socket.Disconnect();
+        });
+        Assert.False(App.Sees("Your bet is in") || Board.PlaceBetButton.Interactable);
+
+        App.Act(_ => socket.Connect(App.Scene.Network.Auth.GetAccessToken()));
+        App.WaitUntil(() => !Board.IsShown);
+        App.WaitFor("$ 6,400.00");
+        OpenBoard();
+        Assert.Equal(("$0.00", 6400m), (Total, Funds));
+
+        App.Press("Bet on 8");
+        PlaceAndDismiss();
+        Assert.Equal(("$0.00", 6300m), (Total, Funds));
+    }
+}
