@@ -89,7 +89,7 @@ public sealed class BetAnswerTests : BoardJourney
     public void AnyOtherRefusalIsShownInTheServersWordsEvenIfTheBoardHasGone(bool leaves)
     {
         SitDown();
-        Lay(10);
+        Lay(1);
         Board.Tray.SetDenominations([new() { Value = 0.001m }]);
         App.Press("Bet on 17");
         PlaceAndMeanwhile(leaves ? () => App.Scene.Shell.Menu.CloseGame(GameTab.Roulette) : () => { });

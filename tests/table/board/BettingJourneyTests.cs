@@ -12,7 +12,7 @@ public sealed class BettingJourneyTests : BoardJourney
         SitDown();
         Assert.Equal(5, Board.Grid.Numbers.Count(field => ButtonShineEffect.On(field) is not null));
         Lay(10, "17", "17");
-        Lay(50, "Red", "3rd third");
+        Lay(25, "Red", "Red", "3rd third", "Odd");
         App.Wait(2);
         App.Screenshot("board");
         App.Press("Place Bet");
@@ -30,7 +30,7 @@ public sealed class BettingJourneyTests : BoardJourney
         OpenBoard();
         App.Press("Bet on 5");
         App.Press("Repeat");
-        Assert.Equal(("$120.00", 4), (Total, Board.BetList.Children.Count));
+        Assert.Equal(("$120.00", 6), (Total, Board.BetList.Children.Count));
         PlaceAndDismiss();
         Assert.Equal(6260m, Funds);
     }
@@ -72,11 +72,11 @@ public sealed class BettingJourneyTests : BoardJourney
         App.Server.SetLimits(new TableLimits(PerSelection: 100, PerRound: 160));
         App.Server.SetNextResult(0);
         SitDown();
-        Lay(50, "7", "7");
+        Lay(25, "7", "7", "7", "7");
         PlaceAndDismiss();
         Lay(10, "7");
         AssertToast("Bet Limit Reached", "No more limit for this number.");
-        Lay(50, "Red", "Black");
+        Lay(25, "Red", "Red", "Black");
         AssertToast("Bet Limit Reached", "You've reached the maximum bet limit for this round.");
         Lay(10, "Black");
         Assert.Equal("$60.00", Total);
@@ -109,7 +109,7 @@ public sealed class BettingJourneyTests : BoardJourney
     public void ASelectedChipStakesTheValueItShowsAfterNewDenominations()
     {
         SitDown();
-        Lay(10);
+        Lay(1);
         Board.Tray.SetDenominations([new() { Value = 12.5m }]);
         App.Press("Bet on 17");
         Assert.Equal("Chip 12.50", Board.Tray.Selected?.Name);

@@ -22,6 +22,7 @@ public abstract class BoardJourney(string user = "player") : IDisposable
 
     protected void SitDown()
     {
+        App.WaitUntil(() => App.Scene.Shell.Toast.Current is null);
         App.Act(_ => App.Scene.Shell.Menu.OpenGame(GameTab.Roulette));
         OpenBoard();
     }
