@@ -11,5 +11,7 @@ public static class SoftTextures
 
     /// <summary>A square picture whose alpha is the square of a strength, given each pixel's distance from the centre.</summary>
     public static Texture FromStrength(int size, Func<Vector2, float> strength) => Texture.FromPixels(
-        size, size, (x, y) => SKColors.White.Fade(Ease.InQuad(Math.Clamp(strength(new Vector2(x, y) + new Vector2(0.5f - size / 2f)), 0, 1))));
+        size,
+        size,
+        (x, y) => SKColors.White.Fade(Ease.InQuad(Math.Clamp(strength(new Vector2(x, y) + new Vector2(0.5f - size / 2f)), 0, 1))));
 }

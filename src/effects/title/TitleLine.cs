@@ -19,7 +19,7 @@ public sealed class TitleLine : Node
         {
             using var font = _style.Face.CreateFont(_style.Size);
             (field, Name, _flashLetters) = (value, value, []);
-            _letters = [.. value.Select(letter => letter.ToString()).Select(letter => new Letter(letter, font.MeasureText(letter), _style))];
+            _letters = [.. value.Select(char.ToString).Select(letter => new Letter(letter, font.MeasureText(letter), _style))];
             Width = PreferredWidth = _letters.Sum(letter => letter.Advance);
         }
     } = "";

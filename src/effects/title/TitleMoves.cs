@@ -51,7 +51,8 @@ internal static class TitleMoves
 
     public static IEnumerable<Step> ShrinkIn(TitleLine line, bool isShadow)
     {
-        yield return Step.Tween(0.2f, t => (line.Scale, line.Alpha) = (new Vector2(float.Lerp(2.8f, 1, Ease.OutCubic(t))), isShadow ? 1 : 4 * t));
+        yield return Step.Tween(0.2f, t =>
+            (line.Scale, line.Alpha) = (new Vector2(float.Lerp(2.8f, 1, Ease.OutCubic(t))), isShadow ? 1 : 4 * t));
         yield return line.LerpScale(1, 0.85f, 0.1f);
         yield return line.LerpScale(0.85f, 1, 0.1f);
     }

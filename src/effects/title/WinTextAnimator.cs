@@ -85,7 +85,8 @@ public sealed class WinTextAnimator : Node
     {
         var style = new TextStyle(FontFace.Display, size, Colors.Rgba(0.08f, 0.02f, 0, 0.6f));
         var gilded = style with { Color = Gilt.Mid, Gradient = Gilt.Sheen, Outline = new(Colors.Rgba(0.15f, 0.04f, 0), 1.5f) };
-        return (Add(new TitleLine(style) { Offset = new Vector2(0, y - ShadowDrop) }), Add(new TitleLine(gilded) { Offset = new Vector2(0, y) }));
+        var shadow = Add(new TitleLine(style) { Offset = new Vector2(0, y - ShadowDrop) });
+        return (shadow, Add(new TitleLine(gilded) { Offset = new Vector2(0, y) }));
     }
 
     private IEnumerable<Step> RunAll(WinType type)

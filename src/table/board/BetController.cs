@@ -75,6 +75,14 @@ public sealed class BetController : IBetBoard
         _flow.Reset();
     }
 
+    private static void SetShine(IEnumerable<RouletteButtonView> fields, bool on)
+    {
+        foreach (var field in fields)
+        {
+            field.SetShine(on);
+        }
+    }
+
     private void WireButtons()
     {
         Layout.ReturnToLiveButton.Clicked += () => Table?.ShowCoefficientView();
@@ -114,14 +122,6 @@ public sealed class BetController : IBetBoard
         _flow.Pending.ClearAllBets(blast: false);
         SetShine(Layout.Grid.Numbers, on: false);
         Array.ForEach(_handlers, entry => _socket.Off(entry.Event, entry.Handler));
-    }
-
-    private static void SetShine(IEnumerable<RouletteButtonView> fields, bool on)
-    {
-        foreach (var field in fields)
-        {
-            field.SetShine(on);
-        }
     }
 
     private async Task LoadLimitsAsync() => _flow.Limits.Limits = await _reads.FetchLimitsAsync() ?? _flow.Limits.Limits;

@@ -14,7 +14,12 @@ public sealed class PlaceBetFlow
     private bool _bettingOpen = true;
 
     public PlaceBetFlow(
-        BetLayout layout, BetSuccessPopupView successPopup, BetSender sender, BetRefusals refusals, ToastController toasts, AudioManager audio)
+        BetLayout layout,
+        BetSuccessPopupView successPopup,
+        BetSender sender,
+        BetRefusals refusals,
+        ToastController toasts,
+        AudioManager audio)
     {
         (_layout, _successPopup, _sender, _toasts, _audio) = (layout, successPopup, sender, toasts, audio);
         Pending = new PendingChips(layout);

@@ -13,7 +13,8 @@ public sealed class BoardRulesTests
         Assert.Equal(
             "straight 17 0.2|red red 0.1|straight 0 0.1|black black 0.1|odd odd 0.1|even even 0.1|dozen 3 0.1|dozen 1 0.1|dozen 2 0.1"
             + "|straight 7 0.1|straight red 0.1",
-            string.Join('|', bet.BuildBetItems().Select(item => FormattableString.Invariant($"{item.BetType} {item.BetValue} {item.Amount}"))));
+            string.Join('|', bet.BuildBetItems().Select(item =>
+                FormattableString.Invariant($"{item.BetType} {item.BetValue} {item.Amount}"))));
     }
 
     [Theory]
@@ -37,8 +38,10 @@ public sealed class BoardRulesTests
     public void AShortListOfDenominationsChangesTheFirstChipsInSlotOrder()
     {
         var tray = new ChipTray();
-        tray.SetDenominations([new() { SlotOrder = 9, Value = 1234.5m }, new() { SlotOrder = 2, Value = 2.5m }, new() { SlotOrder = 4, Value = 1000.00m }]);
-        Assert.Equal(["Chip 2.50", "Chip 1000", "Chip 1,234.50", "Chip 500", "Chip 1000", "Chip 5000"], tray.Chips.Select(chip => chip.Name));
+        tray.SetDenominations(
+            [new() { SlotOrder = 9, Value = 1234.5m }, new() { SlotOrder = 2, Value = 2.5m }, new() { SlotOrder = 4, Value = 1000.00m }]);
+        Assert.Equal(
+            ["Chip 2.50", "Chip 1000", "Chip 1,234.50", "Chip 500", "Chip 1000", "Chip 5000"], tray.Chips.Select(chip => chip.Name));
     }
 
     private static BetSnapshot Chip(string key, decimal value) => new(key, value, ChipArt.Tray[0]);

@@ -20,8 +20,8 @@ public sealed class FieldLights : Node
         Width = Height = Length.Fill;
         var line = new BoxStyle { Radius = radius, Border = SKColors.White, BorderWidth = 3 };
         _glow = Add(new Image(SoftTextures.Puff) { Square = Length.Fill });
-        Neon = Add(Ring(line with { Glow = SKColors.White, GlowSize = 10 }));
-        _shadow = Add(Ring(line));
+        Neon = Add(new NeonRing(line with { Glow = SKColors.White, GlowSize = NeonRing.Reach }));
+        _shadow = Add(new NeonRing(line));
         _shadow.Tint = Colors.Rgba(0.282f, 0.267f, 0.267f);
         Hidden += Reset;
         Reset();
@@ -49,8 +49,6 @@ public sealed class FieldLights : Node
         StopRoutines();
         (Neon.FillAmount, Neon.Tint, _shadow.FillAmount, _glow.Tint) = (0, NeonColor, 0, SKColors.Empty);
     }
-
-    private static Image Ring(BoxStyle line) => new(line) { Square = Length.Fill, FillMethod = FillMethod.Radial360, FillOrigin = FillOrigin.Top };
 
     private IEnumerable<Step> NeonSweep()
     {

@@ -15,7 +15,10 @@ public sealed class RouletteButtonView : Button
     public RouletteButtonView(string betKey, SKColor color, bool upright)
     {
         (BetKey, Name, TabStop) = (betKey, $"Bet on {betKey}", false);
-        Background = new BoxStyle { Color = color, Border = Palette.GoldLight.Fade(0.22f), Radius = Radius };
+
+        // A box with a gradient is baked, and copying 44 of them is far quicker than drawing their rounded outlines.
+        var sheen = new Gradient(Colors.Lerp(color, SKColors.White, 0.03f), color);
+        Background = new BoxStyle { Gradient = sheen, Border = Palette.GoldLight.Fade(0.22f), Radius = Radius };
         Lights = Add(new FieldLights(Radius));
         _label = Add(upright
             ? new Label(betKey, TextStyles.Amount with { Size = 24 }) { Width = 140, Rotation = 90, TextAnchor = Scene.Anchor.Center }
@@ -54,8 +57,7 @@ public sealed class RouletteButtonView : Button
     public Node AddChip(ChipArt sprite, decimal amount)
     {
         _label.Offset = _labelBesideChips;
-        var chip = ChipsContainer.Add(new Chip(sprite, ChipButton.FormatChipValue(amount), ChipSize));
-        chip.Label.Style = chip.Label.Style with { Size = 17, Color = sprite.Ink };
+        var chip = ChipsContainer.Add(new Image(new StackedChipArt(sprite, ChipButton.FormatChipValue(amount))) { Square = ChipSize });
         chip.Run(
         [
             chip.LerpScale(0, 1.35f, 0.13f, t => t),
