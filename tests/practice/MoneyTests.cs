@@ -54,7 +54,8 @@ public sealed class MoneyTests
         rig.Advance(PracticeServer.SpinSeconds);
         Assert.True((bool)rig.Get("bets/my-bets", token)[0]!["unpaid"]!);
         Assert.Equal(
-            [(200, null), (409, "ALREADY_PAID"), (409, "NOTHING_TO_PAY")], [Put(winner, "paid"), Put(winner, "paid"), Put(mistaken, "paid")]);
+            [(200, null), (409, "ALREADY_PAID"), (409, "NOTHING_TO_PAY")],
+            [Put(winner, "paid"), Put(winner, "paid"), Put(mistaken, "paid")]);
         Assert.Equal(new Funds(10, 120), rig.Server.FundsOf("agent"));
     }
 

@@ -85,7 +85,8 @@ public sealed class SocketProtocolTests : IDisposable
         ];
 
         Assert.All(
-            packets.Select(socket.AskRaw), answer => Assert.Equal((false, true), ((bool)answer["success"]!, answer["message"] is not null)));
+            packets.Select(socket.AskRaw),
+            answer => Assert.Equal((false, true), ((bool)answer["success"]!, answer["message"] is not null)));
         Assert.Equal(5000, (decimal)socket.Ask("roulette:get_round_state")["data"]!["balance"]!);
     }
 }
