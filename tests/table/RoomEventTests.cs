@@ -1,3 +1,4 @@
+using RouletteApp.Shell.Navigation;
 using RouletteApp.Table.History;
 using RouletteApp.Table.Video;
 using static RouletteApp.Tests.Table.TableSteps;
@@ -45,6 +46,29 @@ public sealed class RoomEventTests
 
         Assert.True(app.Sees("Place your bets!") && app.Sees("00:30"));
         Assert.DoesNotContain(app.Device.Log.Lines, line => line.Contains("error", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Theory]
+    [InlineData("player", """{"success":false,"message":"Table full"}""", "Table full")]
+    [InlineData("player", "null", "Failed to Join Table")]
+    [InlineData("player", """{"success":true}""", "Joining table...")]
+    [InlineData("player", """{"success":true,"data":{"currentRound":null}}""", "Waiting for round...")]
+    [InlineData("player", """{"success":true,"data":{"currentRound":{"status":"betting","timeRemaining":0}}}""", "Betting closed")]
+    [InlineData("tv", """{"success":false}""", "Failed to join table")]
+    [InlineData("tv", """{"success":true,"data":{}}""", "Waiting for the next round...")]
+    [InlineData("tv", """{"success":true,"data":{"currentRound":{"status":"betting","timeRemaining":0}}}""", "No more bets!")]
+    public void A_join_that_finds_no_open_round_says_why_and_takes_no_bets(string user, string answer, string shown)
+    {
+        using var app = TestApp.SignedIn(user);
+        app.Settle();
+        app.Scene.Shell.Menu.OpenGame(GameTab.Roulette);
+
+        // The join is the session's first request, and this answer gets there before the server's.
+        app.Scene.Network.Socket.HandleIncomingMessage($"431[{answer}]");
+        app.Frame();
+
+        Assert.Contains(shown, app.Texts);
+        Assert.False(app.LiveTable().PlaceBetButton.Interactable);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using RouletteApp.Practice.Table;
-using RouletteApp.Shell.Navigation;
 using RouletteApp.Table.Live;
 
 namespace RouletteApp.Tests.Table;
@@ -10,7 +9,7 @@ internal static class TableSteps
     public static TestApp AtTable(string username = "player", TestWorld? world = null)
     {
         var app = TestApp.SignedIn(username, world: world);
-        app.Scene.Shell.Menu.OpenGame(GameTab.Roulette);
+        app.Press("Play Roulette");
         app.WaitFor("Place your bets!");
         app.Wait(0.5);
         return app;

@@ -9,7 +9,7 @@ public class FrameView : Node
     public FrameView() => Hidden += ClearFrame;
 
     /// <summary>Crops the frame to fill the view, instead of fitting all of it in.</summary>
-    public bool Cover { get; init; }
+    public bool Cover { get; set => Change(ref field, value); }
 
     public bool HasFrame => _image is not null;
 

@@ -19,11 +19,9 @@ public class CountdownRing : Node
         Width = Height = 224;
         Fill = new Image(new RingArt()) { Square = Length.Fill, FillMethod = FillMethod.Radial360, FillOrigin = FillOrigin.Top };
         Text = new Label("", TextStyles.Title with { Size = 50 });
-        Ring = new Node
-        {
-            Square = Length.Fill,
-            Children = [new Node { Square = Length.Fill, Margin = 3, Background = Face }, new Image(new RingArt()) { Square = Length.Fill, Tint = Palette.Line }, Fill],
-        };
+        var face = new Node { Square = Length.Fill, Margin = 3, Background = Face };
+        var track = new Image(new RingArt()) { Square = Length.Fill, Tint = Palette.Line };
+        Ring = new Node { Square = Length.Fill, Children = [face, track, Fill] };
         Children = [Ring, Text];
         TimerBurnFire.Attach(Fill, random, Fire);
     }

@@ -25,10 +25,10 @@ public sealed class TableLayout : Page
             Children =
             [
                 new TimerWheel(Ring, size: 428) { Margin = new Insets(Bottom: 48) },
+                _status,
                 VideoPanel,
                 RoundIdText,
                 RulesButton,
-                _status,
                 new Node { Width = Length.Fill, Anchor = Scene.Anchor.Bottom, Margin = new Insets(Bottom: 14), Clip = true, Children = [Ribbon] },
             ],
         };
@@ -45,7 +45,8 @@ public sealed class TableLayout : Page
             Padding = Sizes.PageMargin,
             Children = [new Card { Align = Align.Center, Gap = Sizes.Gap, Padding = 48, Children = [new Spinner(64), _loadingStatus] }],
         };
-        Content = [new Node { Height = Length.Fill, Children = [new Node { Square = Length.Fill, Children = [LiveView, BetView] }, Shield, LoadingView] }];
+        var views = new Node { Square = Length.Fill, Children = [LiveView, BetView] };
+        Content = [new Node { Height = Length.Fill, Children = [views, Shield, LoadingView] }];
     }
 
     public BalancePill Balance { get; } = new() { BlocksPointer = false, TabStop = false };

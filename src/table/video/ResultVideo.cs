@@ -82,7 +82,7 @@ public sealed class ResultVideo
         {
             if (playback.TryTakeFrame(out var frame))
             {
-                _panel.SetFrame(frame.Bgra.Span, frame.Width, frame.Height);
+                _panel.Show(frame);
             }
 
             yield return Step.NextFrame;

@@ -29,7 +29,13 @@ public sealed class SpinVideoCache(AppFolders folders, HttpMessageHandler http, 
     /// </summary>
     public async Task Prefetch(string? url)
     {
-        if (!TryParseAddress(url, out var address) || PathOf(url!) is var path && (File.Exists(path) || !_wanted.Add(path)))
+        if (!TryParseAddress(url, out var address) || IsCached(url))
+        {
+            return;
+        }
+
+        var path = PathOf(url!);
+        if (!_wanted.Add(path))
         {
             return;
         }
