@@ -112,7 +112,8 @@ public sealed class FfmpegVideoTests : IDisposable
     {
         var path = Path.Combine(_folder.Path, "clip.mp4");
         string[] sound = hasSound ? ["-f", "lavfi", "-i", "sine"] : [];
-        Tool.Run("ffmpeg", ["-f", "lavfi", "-i", "color=red:64x24,pad=64:48:0:0:blue", .. sound, "-t", $"{seconds}", "-movflags", "faststart", path]);
+        Tool.Run("ffmpeg",
+            ["-f", "lavfi", "-i", "color=red:64x24,pad=64:48:0:0:blue", .. sound, "-t", $"{seconds}", "-movflags", "faststart", path]);
         return path;
     }
 }

@@ -57,7 +57,8 @@ public sealed class CountdownTests : IDisposable
     [InlineData(FillMethod.Vertical, FillOrigin.Top, true, 0, 50)]
     public void The_fire_rides_the_edge_of_the_fill_and_goes_out_with_it(FillMethod method, FillOrigin origin, bool clockwise, int x, int y)
     {
-        var image = _driver.Show(new Image { Square = 200, FillMethod = method, FillOrigin = origin, FillClockwise = clockwise, FillAmount = 0.25f });
+        var image = _driver.Show(
+            new Image { Square = 200, FillMethod = method, FillOrigin = origin, FillClockwise = clockwise, FillAmount = 0.25f });
         var fire = TimerBurnFire.Attach(image, new Random(1));
         _driver.Frame();
         Assert.Equal((new Vector2(x, y), 1), (Vector2.Round(fire.Offset), fire.Alpha));

@@ -8,7 +8,8 @@ namespace RouletteApp.Tests.Table;
 /// <summary>Both tables against events that the practice server would never send.</summary>
 public sealed class RoomEventTests
 {
-    private const string Closed = """{"roundId":9000,"result":{"number":17,"color":"black","video":{"videoUrl":"http://127.0.0.1:9/17.mp4"}}}""";
+    private const string Closed =
+        """{"roundId":9000,"result":{"number":17,"color":"black","video":{"videoUrl":"http://127.0.0.1:9/17.mp4"}}}""";
     private const string NextRound = """{"roundId":9001,"timeRemaining":30}""";
 
     [Theory]
@@ -32,7 +33,8 @@ public sealed class RoomEventTests
     public void Missing_null_and_mistyped_keys_never_stop_the_table(string user)
     {
         using var app = AtTable(user);
-        string[] keys = ["roundId", "roundNumber", "timeRemaining", "remainingSeconds", "hotNumber", "lastResults", "result", "balance", "winAmount"];
+        string[] keys =
+            ["roundId", "roundNumber", "timeRemaining", "remainingSeconds", "hotNumber", "lastResults", "result", "balance", "winAmount"];
         foreach (var junk in new[] { "null", "\"x\"", "[null,1,{}]", "{\"number\":{},\"video\":3}", "-1", "1e20", "1e400" })
         {
             foreach (var name in new[] { "round_start", "timer_update", "betting_closed", "wallet_update" })

@@ -1,5 +1,5 @@
-using System.Buffers.Binary;
 using System.ComponentModel;
+using static System.Buffers.Binary.BinaryPrimitives;
 
 namespace RouletteApp.Desktop.Video;
 
@@ -21,7 +21,8 @@ internal sealed class FfmpegPlayback : IVideoPlayback
         "-pix_fmt", "bgra", "-c:v", "bmp", "-f", "image2pipe",
     ];
 
-    private static readonly string[] Samples = ["-vn", "-ac", $"{IAudioOutput.Channels}", "-ar", $"{IAudioOutput.SampleRate}", "-f", "f32le"];
+    private static readonly string[] Samples =
+        ["-vn", "-ac", $"{IAudioOutput.Channels}", "-ar", $"{IAudioOutput.SampleRate}", "-f", "f32le"];
 
     private readonly TimeProvider _clock;
     private readonly CancellationTokenSource _stop = new();
@@ -86,7 +87,7 @@ internal sealed class FfmpegPlayback : IVideoPlayback
         var next = new Picture();
         for (var index = 0; await bitmaps.ReadAtLeastAsync(header, header.Length, throwOnEndOfStream: false) == header.Length; index++)
         {
-            next.Resize(BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(18)), BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(22)));
+            next.Resize(width: ReadInt32LittleEndian(header.AsSpan(18)), height: ReadInt32LittleEndian(header.AsSpan(22)));
             await bitmaps.ReadExactlyAsync(next.Pixels);
             _firstFrameAt.TrySetResult(_clock.GetTimestamp());
             await WaitUntilAsync((double)index / FramesPerSecond);

@@ -53,7 +53,8 @@ public sealed class TimerBurnFire : Node
         }
 
         Offset = Tip();
-        var outward = _fill.FillMethod == FillMethod.Radial360 && Offset.LengthSquared() > 0.001f ? Vector2.Normalize(Offset) : Vector2.UnitY;
+        var isOnRing = _fill.FillMethod == FillMethod.Radial360 && Offset.LengthSquared() > 0.001f;
+        var outward = isOnRing ? Vector2.Normalize(Offset) : Vector2.UnitY;
         var noise = Perlin.Noise(_noiseSeed, (float)(Stage!.Time.Now * _settings.FlickerSpeed));
         _core.Scale = new Vector2(1 + (noise - 0.5f) * 2 * _settings.FlickerAmount);
         _halo.Scale = _core.Scale * 1.15f;

@@ -45,5 +45,6 @@ public sealed class RibbonController
     }
 
     /// <param name="position">From -1, out on the left, to 1, out on the right.</param>
-    private void Place(float position) => (_banner.Offset, _banner.Alpha) = (new Vector2(position * SlideDistance, 0), 1 - Math.Abs(position));
+    private void Place(float position) =>
+        (_banner.Offset, _banner.Alpha) = (new Vector2(position * SlideDistance, 0), 1 - Math.Abs(position));
 }

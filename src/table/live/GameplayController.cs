@@ -196,8 +196,8 @@ public sealed partial class GameplayController : ITable, IBetTable
 
     private void OnWalletUpdate(Settlement settlement)
     {
-        _log.Info(Invariant(
-            $"{LogPrefix} wallet_update | balance={settlement.Balance:N2} winAmount={settlement.WinAmount:N2} roundId={settlement.RoundId}"));
+        _log.Info(Invariant($"{LogPrefix} wallet_update | balance={settlement.Balance:N2} ")
+            + Invariant($"winAmount={settlement.WinAmount:N2} roundId={settlement.RoundId}"));
         ShowServerBalance(settlement.Balance);
         if (settlement.WinAmount > 0)
         {

@@ -29,7 +29,7 @@ public sealed class TableLayout : Page
                 VideoPanel,
                 RoundIdText,
                 RulesButton,
-                new Node { Width = Length.Fill, Anchor = Scene.Anchor.Bottom, Margin = new Insets(Bottom: 14), Clip = true, Children = [Ribbon] },
+                new Node { Width = Length.Fill, Anchor = Scene.Anchor.Bottom, Clip = true, Children = [Ribbon] },
             ],
         };
         Ticker = new Node { Height = 28, Margin = Insets.Symmetric(0, -6), Clip = true, Visible = false, Children = [TickerText] };
@@ -59,7 +59,8 @@ public sealed class TableLayout : Page
     public Node Shield { get; } = new() { Square = Length.Fill, BlocksPointer = true, Visible = false };
 
     public Node LoadingView { get; }
-    public Label RoundIdText { get; } = new("", TextStyles.Amount with { Size = 24 }) { Anchor = Scene.Anchor.TopLeft, Margin = 24, Width = 190 };
+    public Label RoundIdText { get; } =
+        new("", TextStyles.Amount with { Size = 24 }) { Anchor = Scene.Anchor.TopLeft, Margin = 24, Width = 190 };
 
     public PlainIconButton RulesButton { get; } =
         new(Glyph.BookOpen, "Game rules") { Anchor = Scene.Anchor.TopRight, Margin = 12, Icon = { Tint = Palette.GoldLight } };
@@ -71,6 +72,7 @@ public sealed class TableLayout : Page
     {
         Width = Length.Fill,
         Height = 64,
+        Margin = new Insets(Bottom: 14),
         TextAnchor = Scene.Anchor.Center,
         Visible = false,
     };
@@ -78,7 +80,8 @@ public sealed class TableLayout : Page
     public HistoryList History { get; } = new();
     public PayoutTableView Payouts { get; } = new();
     public Node Ticker { get; }
-    public Label TickerText { get; } = new("", TextStyles.Caption with { Size = 22, Color = Palette.GoldLight }) { Anchor = Scene.Anchor.Left };
+    public Label TickerText { get; } =
+        new("", TextStyles.Caption with { Size = 22, Color = Palette.GoldLight }) { Anchor = Scene.Anchor.Left };
     public PrimaryButton PlaceBetButton { get; } = new("Place Bet") { Interactable = false };
 
     /// <summary>Shown under the wheel, and on the loading view while that covers it.</summary>

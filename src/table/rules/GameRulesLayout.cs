@@ -6,7 +6,7 @@ public sealed class GameRulesLayout : Page
         : base("Game Rules") => Content =
     [
         PageBody.Scrolling(
-            Rule(Glyph.Target, "The wheel", "There are 37 pockets: the numbers 1 to 36, half of them red and half black, and one green zero."),
+            Rule(Glyph.Target, "The wheel", "There are 37 pockets: the numbers 1 to 36, half red and half black, and one green zero."),
             Rule(Glyph.Coins, "Placing a bet", "While the countdown runs, choose a chip, put it on the board and press Place Bet. "
                 + "Chips count only once the table has confirmed them."),
             Rule(Glyph.Dices, "What to bet on", "A single number, a third of the numbers (1–12, 13–24 or 25–36), red or black, "

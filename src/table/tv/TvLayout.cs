@@ -10,6 +10,7 @@ public sealed class TvLayout : Page
     {
         TimerView = new TvTimerView(random);
         var back = new IconButton(Glyph.ChevronLeft, "Back") { OnClick = () => Back?.Invoke() };
+        var brand = new Row { Anchor = Scene.Anchor.Left, Gap = Sizes.Gap, Children = [back, new Wordmark(50)] };
         var felt = new Column
         {
             Width = 430,
@@ -26,7 +27,7 @@ public sealed class TvLayout : Page
             {
                 Height = 100,
                 Padding = Insets.Symmetric(Sizes.PageMargin),
-                Children = [new Row { Anchor = Scene.Anchor.Left, Gap = Sizes.Gap, Children = [back, new Wordmark(50)] }, RoundIdText, Balance],
+                Children = [brand, RoundIdText, Balance],
             },
             new Row
             {

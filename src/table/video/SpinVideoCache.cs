@@ -22,7 +22,7 @@ public sealed class SpinVideoCache(AppFolders folders, HttpMessageHandler http, 
 
     public bool IsCached([NotNullWhen(true)] string? url) => !string.IsNullOrEmpty(url) && File.Exists(PathOf(url));
 
-    public Uri? GetLocalUrl(string? url) => IsCached(url) ? new UriBuilder("file", "") { Path = PathOf(url).Replace("%", "%25") }.Uri : null;
+    public Uri? GetLocalUrl(string? url) => IsCached(url) ? new Uri(PathOf(url)) : null;
 
     /// <summary>
     /// Downloads a video unless it is here or on its way. Nothing waits for it, so it does not count as background work.
