@@ -76,7 +76,7 @@ internal static class DesktopApp
         using var client = new RouletteClient(platform, dispatcher);
         client.Start(settings, server.Address);
         server.Address.ContinueWith(_ => window.Quit(), default, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
-        new FrameLoop(window, client, platform.Clock).Run();
+        new FrameLoop(window, client, platform.Clock, log).Run();
         if (server.Address.IsFaulted)
         {
             server.Address.GetAwaiter().GetResult();

@@ -4,7 +4,7 @@ using static SDL.SDL3;
 namespace RouletteApp.Desktop.Window;
 
 /// <summary>Runs frames at up to 60 a second while anything happens, and sleeps while nothing does.</summary>
-internal sealed class FrameLoop(AppWindow window, RouletteClient client, TimeProvider clock)
+internal sealed class FrameLoop(AppWindow window, RouletteClient client, TimeProvider clock, ILogger log)
 {
     private const double FrameSeconds = 1.0 / 60;
 
@@ -20,10 +20,12 @@ internal sealed class FrameLoop(AppWindow window, RouletteClient client, TimePro
     public void Run()
     {
         client.Dispatcher.WorkPosted += AppWindow.Wake;
+        RunFrame();
+        log.Info("[Window] First frame");
         while (!window.IsQuitting)
         {
-            RunFrame();
             Rest();
+            RunFrame();
         }
 
         client.Dispatcher.WorkPosted -= AppWindow.Wake;

@@ -35,7 +35,10 @@ public partial class Node
     protected virtual float Dimming => 1;
 
     private bool CoversParent =>
-        Opaque && Visible && Alpha == 1 && !IsTransformed && Width.IsFill && Height.IsFill && Margin == default;
+        Visible && Width.IsFill && Height.IsFill && Alpha == 1 && !IsTransformed && Margin == default && (Opaque || IsCoveredLayer);
+
+    // Only a plain node gives a filling child all of its rectangle.
+    private bool IsCoveredLayer => GetType() == typeof(Node) && Padding == default && _children.Exists(static child => child.CoversParent);
 
     /// <summary>Asks for the node to be drawn again.</summary>
     public void Invalidate()

@@ -12,16 +12,20 @@ public sealed class FakeVideoPlayer(TimeProvider clock) : IVideoPlayer
     /// <summary>Makes every video fail at once, for this reason.</summary>
     public string? Failure { get; set; }
 
+    /// <summary>Delivers 30 frames a second of this size, as a decoder would, in place of the still picture.</summary>
+    public (int Width, int Height)? Moving { get; set; }
+
     public IVideoPlayback Play(Uri source, bool withSound)
     {
-        Played.Add(new FakePlayback(source, clock, clock.GetUtcNow().AddSeconds(Seconds), Failure));
+        Played.Add(new FakePlayback(source, clock, clock.GetUtcNow().AddSeconds(Seconds), Failure, Moving));
         return Played[^1];
     }
 }
 
-public sealed class FakePlayback(Uri source, TimeProvider clock, DateTimeOffset end, string? error) : IVideoPlayback
+public sealed class FakePlayback(Uri source, TimeProvider clock, DateTimeOffset end, string? error, (int Width, int Height)? moving) : IVideoPlayback
 {
-    private bool _frameTaken;
+    private readonly byte[] _pixels = moving is var (width, height) ? Enumerable.Repeat((byte)0xFF, width * height * 4).ToArray() : [0x42, 0x63, 0x14, 0xFF, 0x39, 0x25, 0xC2, 0xFF];
+    private long _lastTaken = -1;
 
     public Uri Source => source;
 
@@ -33,9 +37,10 @@ public sealed class FakePlayback(Uri source, TimeProvider clock, DateTimeOffset 
 
     public bool TryTakeFrame(out VideoFrame frame)
     {
-        frame = new VideoFrame(new byte[] { 0x42, 0x63, 0x14, 0xFF, 0x39, 0x25, 0xC2, 0xFF }, 2, 1);
-        var isNew = !_frameTaken && error is null;
-        _frameTaken = true;
+        frame = new VideoFrame(_pixels, moving?.Width ?? 2, moving?.Height ?? 1);
+        var due = moving is null ? 0 : clock.GetUtcNow().ToUnixTimeMilliseconds() * 30 / 1000;
+        var isNew = due != _lastTaken && error is null;
+        _lastTaken = due;
         return isNew;
     }
 

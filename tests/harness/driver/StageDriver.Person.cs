@@ -89,7 +89,11 @@ public partial class StageDriver
     public void Act(Action<InputRouter> action)
     {
         Enter();
-        action(Stage.Input);
+        using (Cost.Measure())
+        {
+            action(Stage.Input);
+        }
+
         Frame();
     }
 

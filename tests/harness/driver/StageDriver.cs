@@ -35,6 +35,8 @@ public partial class StageDriver : IDisposable
 
     public TestDevice Device { get; }
 
+    public UiCost Cost { get; } = new();
+
     public RouletteClient Client { get; }
 
     public Stage Stage => Client.Stage;
@@ -113,7 +115,7 @@ public partial class StageDriver : IDisposable
         var started = Stopwatch.GetTimestamp();
 
         // Busy is read before the queue is run: work posts its result before it stops counting.
-        while (IsBusy | Client.Dispatcher.RunPending())
+        while (IsBusy | RunPosted())
         {
             if (Stopwatch.GetElapsedTime(started) > RealTimeLimit)
             {
@@ -136,6 +138,7 @@ public partial class StageDriver : IDisposable
     public int Draw()
     {
         FitViewport();
+        using var cost = Cost.Measure();
         var pixels = 0;
         if (Stage.PrepareDraw())
         {
@@ -190,6 +193,7 @@ public partial class StageDriver : IDisposable
     protected internal void Update()
     {
         Enter();
+        using var cost = Cost.Measure();
         Stage.BeginFrame();
         FitViewport();
         Client.Update();
@@ -199,6 +203,12 @@ public partial class StageDriver : IDisposable
 
     /// <summary>Makes this client the one that awaits return to; two may share the test's thread.</summary>
     protected void Enter() => SynchronizationContext.SetSynchronizationContext(Client.Dispatcher);
+
+    private bool RunPosted()
+    {
+        using var cost = Cost.Measure();
+        return Client.Dispatcher.RunPending();
+    }
 
     private void FitViewport()
     {

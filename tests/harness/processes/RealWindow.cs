@@ -18,6 +18,7 @@ public sealed class RealWindow : IDisposable
     public RealWindow(string[]? arguments = null, Dictionary<string, string?>? environment = null, string? executable = null)
     {
         _environment = new(environment ?? []) { ["DISPLAY"] = ":" + _display.StandardOutput.ReadLine(), ["WAYLAND_DISPLAY"] = null };
+        StartedAt = DateTime.UtcNow;
         App = Tool.Start("dotnet", [executable ?? Executable, "--data-dir", Data.Path, .. arguments ?? []], _environment);
         _window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Quorvel Roulette$").Trim();
         Xdotool("windowfocus", _window);
@@ -29,7 +30,18 @@ public sealed class RealWindow : IDisposable
 
     public Process App { get; }
 
+    public DateTime StartedAt { get; }
+
     public string Log => File.Exists(Data.File("logs/app.log")) ? File.ReadAllText(Data.File("logs/app.log")) : "";
+
+    /// <param name="after">How much of the log to pass over.</param>
+    public void WaitForLog(string text, int after = 0) =>
+        Tool.Eventually(() => Log.IndexOf(text, after, StringComparison.Ordinal) >= 0, $"the log says \"{text}\"");
+
+    public IReadOnlyList<ChildProcess> Children() =>
+        [.. Tool.Start("ps", ["-ww", "--ppid", $"{App.Id}", "-o", "pid=,args="]).Finish().Output
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(line => new ChildProcess(line.Split(' ')[0], line))];
 
     public void Click(Vector2 canvasPoint) =>
         Xdotool("mousemove", "--window", _window, Pixel(canvasPoint.X), Pixel(canvasPoint.Y), "click", "1");
@@ -95,4 +107,10 @@ public sealed class RealWindow : IDisposable
     private static string Pixel(float units) => ((int)(units * PixelsPerUnit)).ToString(CultureInfo.InvariantCulture);
 
     private string Xdotool(params string[] arguments) => Tool.Start("xdotool", arguments, _environment).Finish().Succeeded();
+}
+
+public sealed record ChildProcess(string Id, string Command)
+{
+    /// <summary>One that has ended but was not yet collected does not count.</summary>
+    public bool IsRunning => Tool.Start("ps", ["-p", Id, "-o", "stat="]).Finish().Output.Trim() is [not 'Z', ..];
 }

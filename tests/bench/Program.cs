@@ -1,0 +1,16 @@
+using RouletteApp.Bench;
+
+(string Name, Action<Report> Run)[] groups =
+[
+    ("frames", FrameFigures.Measure),
+    ("window", WindowFigures.Measure),
+    ("endurance", EnduranceFigures.Measure),
+];
+
+var report = new Report();
+foreach (var (_, run) in groups.Where(group => args.Length == 0 || args.Contains(group.Name)))
+{
+    run(report);
+}
+
+report.Save();
