@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using RouletteApp.Practice;
+using RouletteApp.Practice.Table;
 using RouletteApp.Scene;
 using RouletteApp.Shell.Navigation;
 using RouletteApp.Widgets;

@@ -40,7 +40,10 @@ public sealed class RealPlayer
 
     public void SignIn(RealWindow window)
     {
-        window.Type("player\tPractice#1\n");
+        window.Type("player");
+        window.Hit("Tab");
+        window.Type("Practice#1");
+        window.Hit("Return");
         window.WaitForLog("[Socket] Connected");
         WaitForGold(window, "Play");
     }
