@@ -1,4 +1,5 @@
 using System.Buffers.Text;
+using System.IO.Pipelines;
 using System.Text;
 using RouletteApp.Shell.Forms;
 using RouletteApp.Shell.SignIn;
@@ -31,6 +32,21 @@ public sealed class SignInTests
         Assert.Equal(type, app.Toast?.Type);
         Assert.True(app.Sees("player") && app.Find<Button>("Log in").Interactable);
         Assert.Null(app.Scene.Network.Auth.GetAccessToken());
+    }
+
+    [Fact]
+    public void An_answer_that_breaks_off_is_no_wrong_password()
+    {
+        using var app = new ScriptedApp();
+        app.Routes["auth/login"] = () =>
+        {
+            var body = new Pipe();
+            body.Writer.Complete(new IOException("The connection was reset"));
+            return Task.FromResult(new HttpResponseMessage { Content = new StreamContent(body.Reader.AsStream()) });
+        };
+
+        app.SubmitLogin();
+        app.WaitFor("Network Error", seconds: 60);
     }
 
     [Theory]

@@ -32,7 +32,7 @@ public sealed class LoginController
 
     /// <summary>Whether the server never judged the password: no answer, a failure on its side, or something else answering.</summary>
     private static bool IsNetworkFailure(NetworkError error, long status) =>
-        status is 0 or 408 or >= 500 || error.Code is NetworkErrorCode.ParseError;
+        status is 0 or 408 or >= 500 || error.Code is NetworkErrorCode.NoConnection or NetworkErrorCode.Timeout or NetworkErrorCode.ParseError;
 
     private void OnLoginClicked()
     {
