@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using App.Network;
 
 namespace RouletteApp.Desktop.Storage;
 
@@ -70,7 +71,9 @@ internal sealed class FileLog : ILogger, IDisposable
         while (writer.BaseStream.Length < MaxBytes)
         {
             var (time, level, text) = _lines.TryTake(out var waiting) ? waiting : _lines.Take(_closing.Token);
-            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{time:yyyy-MM-dd HH:mm:ss.fff} {level,-11} {text}"));
+
+            // Socket packets and exceptions are logged as they come, and may quote a token.
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{time:yyyy-MM-dd HH:mm:ss.fff} {level,-11} {Secrets.Mask(text)}"));
         }
     }
 }

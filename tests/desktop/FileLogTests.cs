@@ -1,0 +1,26 @@
+using RouletteApp.Desktop.Storage;
+
+namespace RouletteApp.Tests.DesktopHost;
+
+public sealed class FileLogTests
+{
+    [Fact]
+    public void No_token_reaches_the_file_whoever_logs_it()
+    {
+        using var folder = new TempFolder();
+        using var log = new FileLog(folder.Path, TimeProvider.System);
+        log.Warn("""[Socket] ← SIO CONNECT_ERROR | 4{"message":"INVALID_TOKEN","data":{"token":"hush"}}""");
+        log.Error("[App] Unexpected error", new InvalidOperationException("No page at https://g.example/?token=hush&last=1"));
+
+        var path = Path.Combine(folder.Path, "app.log");
+        Tool.Eventually(() => File.Exists(path) && Read().Contains("last=1"), "both lines are written");
+        Assert.Contains("INVALID_TOKEN", Read());
+        Assert.DoesNotContain("hush", Read());
+
+        string Read()
+        {
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            return reader.ReadToEnd();
+        }
+    }
+}
