@@ -1,3 +1,4 @@
+using RouletteApp.Shell.Loading;
 using RouletteApp.Table.Countdown;
 using RouletteApp.Table.History;
 using RouletteApp.Table.Payouts;
@@ -34,17 +35,7 @@ public sealed class TableLayout : Page
         };
         Ticker = new Node { Height = 28, Margin = Insets.Symmetric(0, -6), Clip = true, Visible = false, Children = [TickerText] };
         LiveView = new PageBody { Name = "LiveView", Children = [felt, History, Payouts, Ticker, PlaceBetButton] };
-        LoadingView = new Column
-        {
-            Square = Length.Fill,
-            Background = Surfaces.Scrim,
-            BlocksPointer = true,
-            Visible = false,
-            Justify = Align.Center,
-            Align = Align.Center,
-            Padding = Sizes.PageMargin,
-            Children = [new Card { Align = Align.Center, Gap = Sizes.Gap, Padding = 48, Children = [new Spinner(64), _loadingStatus] }],
-        };
+        LoadingView = new LoadingLayout(_loadingStatus) { BlocksPointer = true };
         var views = new Node { Square = Length.Fill, Children = [LiveView, BetView] };
         Content = [new Node { Height = Length.Fill, Children = [views, Shield, LoadingView] }];
     }
