@@ -40,6 +40,9 @@ internal static class DesktopApp
         using var audio = new SdlAudio(log);
         using var browser = new ChromiumBrowser(settings.WebView.Browser, folders, log);
         using var push = new PushStreamClient(http, preferences, TimeProvider.System, log);
+
+        // The runtime reads the time zone once. Whoever changes it leaves the window to do so.
+        window.Resumed += TimeZoneInfo.ClearCachedData;
         var basics = new DesktopBasics();
         var opener = new SdlOpener();
         var platform = new DevicePlatform
