@@ -30,9 +30,9 @@ public sealed class DeviceServices
 
         var webPage = layers.Pages.Add(new WebViewLayout());
         WebBridge = new NativeWebViewBridge(log);
-        WebView = context.Settings.WebView.UseEmbeddedWebView
-            ? new WebViewController(webPage, platform.Browser, platform.Preferences, platform.Clock, platform.Lifecycle, platform.Screen, log)
-            : new WebViewController(webPage, WebBridge, platform.Lifecycle, platform.Screen, log);
+        WebView = new WebViewController(
+            webPage, context.Settings.WebView, platform.Browser, WebBridge, platform.Preferences, platform.Clock, platform.Lifecycle,
+            platform.Screen, log);
         network.Manager.Monitor.OnDisconnected += WebView.Close;
 
         Push = new PushManager(platform.Push, new LocalNotificationBridge(platform.Notifier, log), network.Service, network.Auth, log);

@@ -84,6 +84,8 @@ internal sealed unsafe class AppWindow : IScreen, IAppLifecycle, IDisposable
         }
     }
 
+    public FramePace Pace { get; set; } = FramePace.Full;
+
     public bool NeverSleep
     {
         get => !SDL_ScreenSaverEnabled();

@@ -3,17 +3,17 @@ using static SDL.SDL3;
 
 namespace RouletteApp.Desktop.Window;
 
-/// <summary>Runs frames at up to 60 a second while anything happens, and sleeps while nothing does.</summary>
+/// <summary>Runs frames at the window's pace while anything happens, and sleeps while nothing does.</summary>
 internal sealed class FrameLoop(AppWindow window, RouletteClient client, TimeProvider clock, ILogger log)
 {
-    private const double FrameSeconds = 1.0 / 60;
-
     /// <summary>Even a still app has time-outs that count frame time.</summary>
     private const double IdleSeconds = 0.1;
 
     private readonly WindowEvents _events = new(window, client.Stage);
     private readonly long _start = clock.GetTimestamp();
     private double _lastFrame = -1;
+
+    private double FrameSeconds => 1.0 / window.Pace.FramesPerSecond;
 
     private double Now => clock.GetElapsedTime(_start).TotalSeconds;
 
@@ -41,7 +41,7 @@ internal sealed class FrameLoop(AppWindow window, RouletteClient client, TimePro
         _events.HandlePending();
         client.Stage.SetViewport(window.PixelSize, window.Orientation);
         client.Update();
-        if (!window.IsMinimized && client.Stage.PrepareDraw())
+        if (!window.IsMinimized && client.Stage.Time.Frame % window.Pace.RenderInterval == 0 && client.Stage.PrepareDraw())
         {
             Draw();
         }

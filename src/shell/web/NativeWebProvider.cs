@@ -49,6 +49,13 @@ internal sealed class NativeWebProvider : IWebProvider
             : AfterTurning(CustomTabTurnSeconds, () => _bridge.ShowAsCustomTab(url, customTabOrientation)));
     }
 
+    public void OpenAt(Uri address, int x, int y, int width, int height)
+    {
+        _opening?.Stop();
+        _isCctMode = false;
+        _bridge.Show(address.OriginalString, x, y, width, height);
+    }
+
     public void Close()
     {
         Action close = _isCctMode ? _bridge.CloseCustomTab : _bridge.Close;

@@ -3,27 +3,32 @@ namespace RouletteApp.Shell.Web;
 /// <summary>Shows web games and the server's pages, and watches their addresses for the way back to the lobby or the login.</summary>
 public sealed class WebViewController
 {
+    private static readonly FramePace CoveredPace = new(FramesPerSecond: 5, RenderInterval: 120);
+    private static readonly FramePace ReducedPace = new(FramesPerSecond: 30);
+
     private readonly WebViewLayout _layout;
-    private readonly IWebProvider _provider;
+    private readonly NativeWebProvider _native;
+    private readonly IWebProvider _preferred;
     private readonly IScreen _screen;
     private readonly ILogger _log;
+    private IWebProvider _provider;
 
-    /// <summary>A controller that draws pages in the app's own window.</summary>
     public WebViewController(
-        WebViewLayout layout, IWebBrowser browser, IPreferences preferences, TimeProvider clock, IAppLifecycle lifecycle, IScreen screen, ILogger log)
-        : this(layout, screen, log, self => new EmbeddedWebProvider(self, layout.Area, browser, preferences, lifecycle, clock))
+        WebViewLayout layout,
+        WebViewOptions options,
+        IWebBrowser browser,
+        NativeWebViewBridge bridge,
+        IPreferences preferences,
+        TimeProvider clock,
+        IAppLifecycle lifecycle,
+        IScreen screen,
+        ILogger log)
     {
-    }
-
-    /// <summary>A controller that leaves the pages to a system view.</summary>
-    public WebViewController(WebViewLayout layout, NativeWebViewBridge bridge, IAppLifecycle lifecycle, IScreen screen, ILogger log)
-        : this(layout, screen, log, self => new NativeWebProvider(self, layout.Area, bridge, lifecycle))
-    {
-    }
-
-    private WebViewController(WebViewLayout layout, IScreen screen, ILogger log, Func<WebViewController, IWebProvider> provider)
-    {
-        (_layout, _screen, _log, _provider) = (layout, screen, log, provider(this));
+        (_layout, _screen, _log) = (layout, screen, log);
+        _native = new NativeWebProvider(this, layout.Area, bridge, lifecycle);
+        _provider = _preferred = options.UseEmbeddedWebView
+            ? new EmbeddedWebProvider(this, layout.Area, browser, preferences, lifecycle, clock)
+            : _native;
         layout.Back = Close;
         layout.Hidden += Release;
     }
@@ -67,14 +72,25 @@ public sealed class WebViewController
             return;
         }
 
-        (IsOpen, IsGame, CurrentUrl) = (true, isGame, url);
         _screen.Orientation = !isGame || orientation == "portrait" ? ScreenOrientation.Portrait
             : orientation == "landscape" ? ScreenOrientation.LandscapeLeft
             : _screen.Orientation;
-        _layout.SetHeading(pageTitle ?? "", isGame);
-        _layout.Open();
+        ShowPage(_preferred, pageTitle ?? "", isGame);
         Navigate(url, address => _provider.Open(address, isGame, isGame && useCct ? orientation : null));
     }
+
+    /// <summary>Shows a page in a system view, whichever provider is preferred. The rectangle is in pixels from the top left.</summary>
+    public void Open(string? url, int x, int y, int width, int height)
+    {
+        if (!string.IsNullOrEmpty(url))
+        {
+            ShowPage(_native, "", isGame: false);
+            Navigate(url, address => _native.OpenAt(address, x, y, width, height));
+        }
+    }
+
+    /// <summary>Lightens the app's own load until the view closes. An embedded game needs our frames to be seen at all.</summary>
+    public void PauseSceneRendering() => _screen.Pace = IsGame && _provider == _native ? CoveredPace : ReducedPace;
 
     public void Close()
     {
@@ -170,6 +186,18 @@ public sealed class WebViewController
         Refused?.Invoke(reason);
     }
 
+    private void ShowPage(IWebProvider provider, string title, bool isGame)
+    {
+        if (provider != _provider)
+        {
+            OpenProvider?.Close();
+        }
+
+        (_provider, IsOpen, IsGame) = (provider, true, isGame);
+        _layout.SetHeading(title, isGame);
+        _layout.Open();
+    }
+
     private void Navigate(string url, Action<Uri> load)
     {
         if (WebAddresses.Parse(url) is not { } address)
@@ -216,6 +244,7 @@ public sealed class WebViewController
     private void Release()
     {
         _provider.Close();
+        _screen.Pace = FramePace.Full;
         (IsOpen, IsGame, CurrentUrl, CurrentTitle) = (false, false, null, null);
         SetLoading(false);
         OnClosed?.Invoke();

@@ -12,6 +12,8 @@ public sealed class FakeWindow : IScreen, IAppLifecycle, IClipboard
 
     public bool NeverSleep { get; set; }
 
+    public FramePace Pace { get; set; } = FramePace.Full;
+
     public bool HasFocus
     {
         get;
