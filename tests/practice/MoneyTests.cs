@@ -35,6 +35,24 @@ public sealed class MoneyTests
     }
 
     [Fact]
+    public void A_repeated_withdrawal_key_gets_its_first_answer_whatever_the_pin_but_only_for_its_own_user()
+    {
+        using var rig = new PracticeRig();
+        rig.Server.SetPin("player", "1234");
+        rig.Server.SetPin("agent", "1234");
+        Answer Withdraw(string user, string pin) =>
+            rig.Send("POST wallet/withdraw/submit", rig.Token(user), new { amount = 200, pin, idempotencyKey = "k" });
+        var first = Withdraw("player", "1234").Data;
+        Assert.Equal(5000, (decimal)first["balance"]!);
+        rig.Server.SetFunds("player", deposit: 7, winnings: 1300);
+
+        Assert.Equal(first.ToJsonString(), Withdraw("player", "0000").Data.ToJsonString());
+
+        Assert.Equal(new Funds(7, 1300), rig.Server.FundsOf("player"));
+        Assert.Equal((400, "WRONG_PIN"), Withdraw("agent", "0000").Outcome);
+    }
+
+    [Fact]
     public void A_ticket_is_cancelled_only_while_betting_is_open_and_paid_only_once()
     {
         using var rig = new PracticeRig(options => options with { ChooseResult = () => 1 });

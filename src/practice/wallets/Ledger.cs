@@ -16,6 +16,10 @@ internal sealed class Ledger(Database db)
         db.All(
             $"SELECT deposit, winnings FROM users WHERE id = {userId}", row => new Funds(row.Money("deposit"), row.Money("winnings")))[0];
 
+    /// <summary>The deposit as it stood once that row was posted.</summary>
+    public decimal DepositAfter(long userId, long rowId) => db.All(
+        $"SELECT sum(deposit_change) AS deposit FROM ledger WHERE user_id = {userId} AND id <= {rowId}", row => row.Money("deposit"))[0];
+
     /// <summary>Answers the id of the new row.</summary>
     public long Post(long userId, Funds change, Cause cause, DateTimeOffset at)
     {

@@ -48,10 +48,11 @@ internal sealed class Withdrawals(Database db, Ledger ledger, Inbox inbox, Serve
             throw Refusal.Invalid("The idempotency keys of header and body differ.");
         }
 
-        RequirePin(user, call.Body.Text("pin"), "WRONG_PIN");
+        // A known key is answered whatever its PIN: a refusal would tell the client that nothing was paid, and it would ask anew.
         var id = db.Number($"SELECT ledger_id FROM withdrawals WHERE user_id = {user.Id} AND idempotency_key = {key}");
         if (id == 0)
         {
+            RequirePin(user, call.Body.Text("pin"), "WRONG_PIN");
             id = ObjectionTo(amount, ledger.FundsOf(user.Id)) is { } objection
                 ? throw new Refusal(400, "WITHDRAWAL_REFUSED", objection)
                 : PayOut(user, amount, time.GetUtcNow());
@@ -62,7 +63,7 @@ internal sealed class Withdrawals(Database db, Ledger ledger, Inbox inbox, Serve
         return paid != amount ? throw new Refusal(409, "KEY_REUSED", "This key was already used for another amount.") : new
         {
             transactionId = id.Digits(),
-            balance = ledger.FundsOf(user.Id).Deposit,
+            balance = ledger.DepositAfter(user.Id, id),
             amount,
             fee = 0,
             totalAmount = amount,
