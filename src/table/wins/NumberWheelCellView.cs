@@ -9,7 +9,8 @@ public sealed class NumberWheelCellView : Token
     }
 
     public NumberWheelCellView(int number, float size = 48)
-        : this(size) => Setup(FormattableString.Invariant($"{number}"), new BallArt(Pockets.ColorOf(number)));
+        : this(size) =>
+        Setup(FormattableString.Invariant($"{number}"), new BallArt(Pockets.ColorOf(number)), number == 0 ? SKColors.Black : null);
 
     public void Setup(string number, IArtwork background, SKColor? textColor = null) =>
         (Label.Text, Artwork, Label.Color) = (number, background, textColor ?? Label.Color);
