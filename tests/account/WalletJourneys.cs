@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using RouletteApp.Account.Transactions;
 
 namespace RouletteApp.Tests.Accounts;
 
@@ -78,8 +79,10 @@ public sealed class WalletJourneys
         Assert.Equal(1200, app.Server.FundsOf("player").Winnings);
     }
 
-    [Fact]
-    public void ALostAnswerAndASecondPressDebitOnce()
+    [Theory]
+    [InlineData("2468")]
+    [InlineData("2486")] // Refused, a mistyped PIN would renew the key, and the right one would then debit again.
+    public void ALostAnswerAndASecondPressDebitOnce(string secondPin)
     {
         var line = new LossyLine();
         using var device = new TestDevice { Http = line };
@@ -93,7 +96,7 @@ public sealed class WalletJourneys
         app.WaitFor("$1,000.00");
         line.LosesSubmits = false;
         app.Press("Proceed");
-        app.SubmitPin("2468");
+        app.SubmitPin(secondPin);
         app.Press("Done");
         Assert.Equal(1000, app.Server.FundsOf("player").Winnings);
 
@@ -131,6 +134,22 @@ public sealed class WalletJourneys
         Assert.Equal((true, true), Listed());
 
         (bool BeforeMidnight, bool After) Listed() => (app.Sees("+$111.00"), app.Sees("+$222.00"));
+    }
+
+    [Fact]
+    public void TheHistoryTakesDaysInEitherOrderAndOneTypeOfTransaction()
+    {
+        using var app = TestApp.SignedIn();
+        app.Server.SetFunds("player", deposit: 5111, winnings: 1500);
+        app.PressAll("Balance", "View all", "Filter", "Roulette");
+        var (filter, today) = (app.All<FilterLayout>().Single(), app.Scene.Shell.Time.Today);
+        (filter.From.Date, filter.To.Date) = (today.AddDays(1), today.AddDays(-1));
+
+        app.Press("Apply");
+        app.WaitFor("+$111.00");
+
+        app.Scene.Account.History.ApplyDateFilter(TransactionFilter.None with { Type = "rollback" });
+        app.WaitFor("No transactions");
     }
 
     /// <summary>Delivers a withdrawal and loses its answer.</summary>

@@ -65,6 +65,12 @@ public sealed class FilterController
 
     private void OnApply()
     {
+        // Only the days change sides; each time stays with its own.
+        if (_layout.To.Date < _layout.From.Date)
+        {
+            (_layout.From.Date, _layout.To.Date) = (_layout.To.Date, _layout.From.Date);
+        }
+
         var games = _layout.Games.Where(choice => choice.Toggle.IsOn).Select(choice => choice.Game.Code);
         Applied?.Invoke(new TransactionFilter(BuildIso(_layout.From, TimeOnly.MinValue), BuildIso(_layout.To, EndOfDay), [.. games]));
         _layout.Close();

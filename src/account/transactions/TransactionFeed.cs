@@ -10,6 +10,7 @@ public sealed class TransactionFeed(INetworkService network, AppSettingsCache se
         var request = AccountRequests.Fresh("wallet/transactions").WithPage(page, limit);
         (string Key, string Value)[] bounds =
         [
+            ("type", filter.Type),
             ("fromDate", filter.FromDate.Length > 0 ? filter.FromDate : OldestShown()),
             ("toDate", filter.ToDate),
             ("gameTypes", string.Join(',', filter.GameTypes)),

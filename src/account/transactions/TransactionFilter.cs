@@ -2,7 +2,8 @@ namespace RouletteApp.Account.Transactions;
 
 /// <param name="FromDate">Like <paramref name="ToDate"/>, an ISO-8601 UTC time, or empty for no bound.</param>
 /// <param name="GameTypes">Empty for every kind of transaction.</param>
-public sealed record TransactionFilter(string FromDate, string ToDate, IReadOnlyList<string> GameTypes)
+/// <param name="Type">Such as "withdrawal", or empty for all. No screen sets it at present.</param>
+public sealed record TransactionFilter(string FromDate, string ToDate, IReadOnlyList<string> GameTypes, string Type = "")
 {
     public static TransactionFilter None { get; } = new("", "", []);
 
