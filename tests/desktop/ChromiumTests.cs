@@ -126,15 +126,17 @@ public sealed class ChromiumTests : IDisposable
     [Fact]
     public void The_practice_game_opens_from_the_lobby_and_leads_back()
     {
+        _app.Wait(4, step: 0.5);
         _app.Press("Play Web Demo");
         Until(() => _app.All<WebSurface>() is [{ HasFrame: true }] && !_app.Sees("Loading…"), "the game shows");
         var frames = 0;
         Until(() => ++frames > 15, "the last frame has come");
         _app.Screenshot("web-game");
 
-        Web.EvaluateJavaScript("document.querySelector('a[href*=back-to-lobby]').focus()");
+        _app.Hit(Key.Tab);
         _app.Hit(Key.Enter);
-        Until(() => _app.Sees("Roulette") && !Web.IsOpen, "the lobby shows");
+        Until(() => !Web.IsOpen, "the view closes");
+        Assert.NotNull(_app.TryFind<Button>("Play Web Demo"));
     }
 
     private void Open()

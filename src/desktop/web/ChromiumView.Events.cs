@@ -77,11 +77,11 @@ internal sealed partial class ChromiumView
                 ReadHistory();
                 Raise(() => UrlChanged?.Invoke(changed));
                 break;
-            case "Page.frameRequestedNavigation" when WebAddresses.Parse(Text(data, "url")) is null:
-                OnMessage(Text(data, "url"));
-                break;
             case "Page.windowOpen" when WebAddresses.Parse(Text(data, "url")) is { } address:
                 Load(address);
+                break;
+            case "Runtime.bindingCalled" when Text(data, "name") == "quorvelMessage":
+                OnMessage(Text(data, "payload"));
                 break;
             case "Runtime.bindingCalled":
                 Raise(() => ShouldClose?.Invoke());

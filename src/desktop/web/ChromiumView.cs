@@ -7,13 +7,22 @@ namespace RouletteApp.Desktop.Web;
 /// <summary>One page in Chromium. This file sends it commands, one after the other and off the UI thread; its events are beside it.</summary>
 internal sealed partial class ChromiumView : IWebView
 {
-    /// <summary>Runs before each page's own scripts. A drop-down list would otherwise open in a window that nobody sees.</summary>
+    /// <summary>
+    /// Runs before each page's own scripts. A drop-down list would otherwise open in a window that nobody sees, and so would
+    /// the question whether to start another program for an address, which then holds up all input.
+    /// </summary>
     private const string Preamble = """
         (() => {
             const lists = new CSSStyleSheet();
             lists.replaceSync('select,::picker(select){appearance:base-select}');
             document.adoptedStyleSheets.push(lists);
             if (window === top) window.close = () => quorvelClose('');
+            navigation.addEventListener('navigate', event => {
+                if (!/^(https?|about|blob|data):/.test(event.destination.url)) {
+                    event.preventDefault();
+                    quorvelMessage(event.destination.url);
+                }
+            });
         })();
         """;
 
@@ -29,6 +38,7 @@ internal sealed partial class ChromiumView : IWebView
         Send("Runtime.enable");
         Send("Network.enable");
         Send("Runtime.addBinding", new { name = "quorvelClose" });
+        Send("Runtime.addBinding", new { name = "quorvelMessage" });
         Send("Page.addScriptToEvaluateOnNewDocument", new { source = Preamble });
         Send("Page.setInterceptFileChooserDialog", new { enabled = true });
         Send("Emulation.setFocusEmulationEnabled", new { enabled = true });
