@@ -12,7 +12,10 @@ public sealed class ChromiumTests : IDisposable
     // Rows are 50 page pixels high, so row n is at 100 n + 50 canvas units.
     private const string Page = """
         <meta name="viewport" content="width=device-width">
-        <style>body { margin: 0; height: 3000px; background: #00f } body > * { display: block; box-sizing: border-box; height: 50px }</style>
+        <style>
+            body { margin: 0; height: 3000px; background: #00f }
+            body > * { display: block; box-sizing: border-box; height: 50px }
+        </style>
         <input onchange="say('typed-' + value)">
         <a href="/other" target="_blank">new window</a>
         <a href="someapp://nothing">another app</a>
@@ -38,6 +41,7 @@ public sealed class ChromiumTests : IDisposable
         _site.MapGet("/page", () => Results.Content(Page, "text/html"));
         _site.MapGet("/other", () => Results.Content("<body style='background: #0f0'>", "text/html"));
         _site.MapGet("/say/{what}", (string what) => _said.Enqueue(what));
+        _site.MapGet("/done", () => Results.Redirect("app://back-to-lobby"));
         _site.MapGet("/leave", () => Results.Redirect("/logout"));
         _site.MapGet("/logout", () => Results.Redirect("/other"));
         Task.Run(() => _site.StartAsync()).GetAwaiter().GetResult();
@@ -139,16 +143,29 @@ public sealed class ChromiumTests : IDisposable
         Assert.NotNull(_app.TryFind<Button>("Play Web Demo"));
     }
 
+    [Fact]
+    public void A_landscape_game_fills_the_turned_screen_and_a_redirect_can_carry_a_message()
+    {
+        _app.Scene.Shell.Launcher.Launch(new() { Type = "webview", Url = _site.Urls.First() + "/page", Orientation = "landscape" });
+        Hear("width-667");
+        Until(() => ColorAt(950, 530).Blue > 240, "the page reaches the far corner");
+
+        Web.LoadUrl(_site.Urls.First() + "/done");
+        Until(() => !Web.IsOpen, "the view closes");
+    }
+
     private void Open()
     {
         Web.Open(_site.Urls.First() + "/page", "Page");
         Until(() => MiddleColor().Blue > 240, "the page shows");
     }
 
-    private SKColor MiddleColor()
+    private SKColor MiddleColor() => ColorAt(270, 800);
+
+    private SKColor ColorAt(int x, int y)
     {
         using var picture = _app.Capture();
-        return picture.GetPixel(270, 800);
+        return picture.GetPixel(x, y);
     }
 
     private void ClickRow(int row) => _app.Click(new Vector2(100, _app.All<WebSurface>()[0].CanvasRect.Top + 100 * row + 50));

@@ -13,7 +13,8 @@ public sealed class PushDeliveryTests
         var (device, network) = (app.Device, app.Scene.Network);
         using var http = new SocketsHttpHandler { UseProxy = false };
         using var client = new PushStreamClient(http, device.Preferences, device.Clock, device.Log);
-        var manager = new PushManager(client, new LocalNotificationBridge(device.Push, device.Log), network.Service, network.Auth, device.Log);
+        var manager = new PushManager(
+            client, new LocalNotificationBridge(device.Push, device.Log), network.Service, network.Auth, device.Log);
         Assert.False(client.Start(null));
 
         manager.Start(new Uri(app.World.Address.Root, "push/stream"));

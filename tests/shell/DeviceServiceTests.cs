@@ -55,7 +55,8 @@ public sealed class DeviceServiceTests : IDisposable
         _app.WindowSize = new SKSizeI(1500, 2668);
         _app.Show(panel);
 
-        (Field Focused, float Keyboard, float Rise)[] steps = [(upper, 100, 0), (upper, 585, 104), (lower, 585, 300), (upper, 585, 104), (upper, 0, 0)];
+        (Field Focused, float Keyboard, float Rise)[] steps =
+            [(upper, 100, 0), (upper, 585, 104), (lower, 585, 300), (upper, 585, 104), (upper, 0, 0)];
         foreach (var (focused, keyboard, rise) in steps)
         {
             focused.Focus();
@@ -87,7 +88,8 @@ public sealed class DeviceServiceTests : IDisposable
         var (picker, answers) = (new NativeDateTimePicker(_app.Layers.Popups), new List<string>());
         picker.ShowDatePicker(new DateTime(2024, 1, 31), (_, _, _) => Assert.Fail("It was cancelled."));
         _app.Hit(Key.Escape);
-        picker.ShowDatePicker(new DateTime(2024, 1, 31), (y, m, d) => answers.Add($"{y}-{m}-{d}"), maxDate: new DateTime(2024, 2, 20, 1, 0, 0));
+        picker.ShowDatePicker(
+            new DateTime(2024, 1, 31), (y, m, d) => answers.Add($"{y}-{m}-{d}"), maxDate: new DateTime(2024, 2, 20, 1, 0, 0));
         Array.ForEach(["Next year", "20"], _app.Press);
         Assert.False(_app.Find<Button>("21").Interactable || _app.Find<Button>("Next month").Interactable);
         _app.Wait(0.2);
@@ -150,7 +152,8 @@ public sealed class DeviceServiceTests : IDisposable
         File.WriteAllText(folder.File("text.png"), "no picture");
         File.WriteAllText(folder.File("empty.png"), "");
         Device.ImagePicker.Answer = answer?.Contains('.') == true ? folder.File(answer) : answer;
-        var (bridge, widths, raised) = (new NativeImagePickerBridge(Device.ImagePicker, Device.Work, Device.Log), new List<int?>(), (string?)null);
+        var bridge = new NativeImagePickerBridge(Device.ImagePicker, Device.Work, Device.Log);
+        var (widths, raised) = (new List<int?>(), (string?)null);
         bridge.OnError += message => raised = message;
 
         bridge.PickImage(picture => widths.Add(picture?.Image.Width));

@@ -29,7 +29,7 @@ public sealed class NotificationTests
     public void The_bell_lists_the_news_and_clear_empties_it()
     {
         using var app = TestApp.SignedIn();
-        app.Server.Notify("player", "Withdrawal failed", "Your bank refused $250.00. The money is back in your wallet.", "withdrawal_failed");
+        app.Server.Notify("player", "Withdrawal failed", "Your bank refused $250.00. The money is back.", "withdrawal_failed");
         app.Server.Notify("player", "You won", "$360.00 on number 17.", "WIN");
         app.Wait(4, step: 0.5);
         app.Press("Notifications");

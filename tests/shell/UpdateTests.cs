@@ -48,6 +48,7 @@ public sealed class UpdateTests
         File.WriteAllText(Path.GetDirectoryName(Package(app))!, "in the way");
 
         app.Press("Update");
+        app.WaitUntil(() => app.Texts.Any(text => text.StartsWith("Download failed: ", StringComparison.Ordinal)));
         app.Press("Later");
 
         Assert.False(app.Sees("Update Available"));

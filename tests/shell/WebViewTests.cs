@@ -20,7 +20,8 @@ public sealed class WebViewTests
     [InlineData("https://g.example/keno//", "landscape", "https://g.example/keno?token=access", ScreenOrientation.LandscapeLeft)]
     [InlineData("https://g.example/?a=1/", "LANDSCAPE", "https://g.example/?a=1&token=access", ScreenOrientation.LandscapeLeft)]
     [InlineData("https://g.example", null, "https://g.example?token=access", ScreenOrientation.Portrait)]
-    public void A_web_game_gets_the_token_and_the_screen_and_gives_both_back(string url, string? turn, string loaded, ScreenOrientation expected)
+    public void A_web_game_gets_the_token_and_the_screen_and_gives_both_back(
+        string url, string? turn, string loaded, ScreenOrientation expected)
     {
         using var app = new ScriptedApp().SignIn();
         app.Shell.Launcher.Launch(new GameItem { Type = "WebView", Name = "Keno", Url = url, Orientation = turn });

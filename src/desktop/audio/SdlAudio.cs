@@ -67,6 +67,13 @@ internal sealed unsafe class SdlAudio(ILogger log) : IAudioOutput, IDisposable
                 channels = IAudioOutput.Channels,
                 freq = IAudioOutput.SampleRate,
             };
+
+            // With no sound card ALSA fills the terminal with complaints. A sound server may still be there.
+            if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+            {
+                SDL_SetHint("SDL_AUDIO_DRIVER", "pipewire,pulseaudio");
+            }
+
             if (!_disposed && SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             {
                 _handle = new(_mixer);

@@ -17,7 +17,8 @@ internal static class SoundBank
         Sound.PlaceBet => Chips(count: 5, withChime: true),
         Sound.NormalWin => Fanfare(run: [0, 4, 7], chords: [[12, 16, 19]], Bell, sparkles: 0),
         Sound.MegaWin => Fanfare(run: [-5, 0, 4, 7], chords: [[5, 9, 12], [0, 7, 12, 16]], Brass, sparkles: 10),
-        Sound.MonsterWin => Fanfare(run: [-5, 0, 4, 7, 12, 7], chords: [[-4, 8, 12, 15], [-2, 10, 14, 17], [-12, 0, 12, 16, 19]], Brass, 24),
+        Sound.MonsterWin =>
+            Fanfare(run: [-5, 0, 4, 7, 12, 7], chords: [[-4, 8, 12, 15], [-2, 10, 14, 17], [-12, 0, 12, 16, 19]], Brass, sparkles: 24),
         _ => throw new ArgumentOutOfRangeException(nameof(sound)),
     };
 

@@ -13,7 +13,8 @@ internal sealed class DBusNotifier(string? busAddress = null) : ILocalNotifier
 
     public Task ShowAsync(string title, string message) => Task.Run(async () =>
     {
-        using var bus = new DBusConnection(busAddress ?? DBusAddress.Session ?? throw new NotSupportedException("There is no session bus."));
+        var address = busAddress ?? DBusAddress.Session ?? throw new NotSupportedException("There is no session bus.");
+        using var bus = new DBusConnection(address);
         await bus.ConnectAsync().AsTask().WaitAsync(Patience);
         await bus.CallMethodAsync(Notify(bus, title, message)).WaitAsync(Patience);
     });

@@ -4,7 +4,8 @@ using App.Network;
 namespace RouletteApp.Desktop.Push;
 
 /// <summary>Takes the push token and the messages from a stream of server-sent events, and reconnects when that breaks.</summary>
-internal sealed class PushStreamClient(HttpMessageHandler http, IPreferences preferences, TimeProvider clock, ILogger log) : IPushClient, IDisposable
+internal sealed class PushStreamClient(HttpMessageHandler http, IPreferences preferences, TimeProvider clock, ILogger log)
+    : IPushClient, IDisposable
 {
     private const string DeviceIdKey = "push_device_id";
     private const int LongestPauseSeconds = 60;

@@ -101,6 +101,10 @@ internal sealed partial class ChromiumView
             _url = url;
             Raise(() => PageStarted?.Invoke(url));
         }
+        else
+        {
+            OnMessage(url);
+        }
     }
 
     private void OnMessage(string url)

@@ -4,7 +4,7 @@ using PuppeteerSharp;
 
 namespace RouletteApp.Desktop.Web;
 
-/// <summary>One page in Chromium. This file sends it commands, one after the other and off the UI thread; its events are beside it.</summary>
+/// <summary>One page in Chromium. This file sends it commands, in order and off the UI thread; its events are beside it.</summary>
 internal sealed partial class ChromiumView : IWebView
 {
     /// <summary>
@@ -103,7 +103,8 @@ internal sealed partial class ChromiumView : IWebView
     }
 
     /// <summary>Later commands wait for this one's answer.</summary>
-    private void Send(string method, object? arguments = null) => _commands.Writer.TryWrite(session => session.SendAsync(method, arguments));
+    private void Send(string method, object? arguments = null) =>
+        _commands.Writer.TryWrite(session => session.SendAsync(method, arguments));
 
     /// <summary>For commands that the page itself answers: a slow or stuck one must not hold up the rest, or its own closing.</summary>
     private void Start(string method, object? arguments = null) =>

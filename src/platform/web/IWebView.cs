@@ -25,7 +25,7 @@ public enum WebPointerAction
     Release,
 }
 
-/// <summary>One web page, drawn elsewhere. Commands take effect in order; events arrive on the UI thread, and none after disposal.</summary>
+/// <summary>One web page, drawn elsewhere. Commands take effect in order; events arrive on the UI thread until disposal.</summary>
 public interface IWebView : IDisposable
 {
     event Action<string>? PageStarted;

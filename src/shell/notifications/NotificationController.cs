@@ -18,7 +18,8 @@ public sealed class NotificationController
     // Counts the times the list was emptied. An answer asked for before that is stale, and may be another account's.
     private int _generation;
 
-    public NotificationController(NotificationLayout layout, INetworkService network, ToastController toast, TimeProvider clock, ILogger log)
+    public NotificationController(
+        NotificationLayout layout, INetworkService network, ToastController toast, TimeProvider clock, ILogger log)
     {
         (_layout, _network, _toast, _clock, _log) = (layout, network, toast, clock, log);
         layout.Shown += () =>
@@ -72,7 +73,8 @@ public sealed class NotificationController
         }
     }
 
-    private void MarkRead(string endpoint) => _network.SendAsync<Envelope>(new ApiRequest.Builder(endpoint, HttpMethod.PUT).Build()).Forget(_log);
+    private void MarkRead(string endpoint) =>
+        _network.SendAsync<Envelope>(new ApiRequest.Builder(endpoint, HttpMethod.PUT).Build()).Forget(_log);
 
     private void PopulateList(List<NotificationItem?> items)
     {

@@ -18,7 +18,8 @@ public sealed class NotificationLayout : Page
 
     public Column ListContent { get; } = new() { Gap = Sizes.SmallGap };
 
-    public EmptyState EmptyState { get; } = new(Glyph.BellOff, "No notifications", "News of your wins, deposits and withdrawals shows up here.");
+    public EmptyState EmptyState { get; } =
+        new(Glyph.BellOff, "No notifications", "News of your wins, deposits and withdrawals shows up here.");
 
     public LoadingState LoadingState { get; } = new();
 }

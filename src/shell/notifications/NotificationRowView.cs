@@ -11,6 +11,7 @@ public sealed class NotificationRowView : Button
         var (glyph, status) = ThemeOf(item.Type);
         (Background, Padding) = (Surfaces.Card, Sizes.CardPadding);
         UnreadDot = new Node { Square = 16, Background = Dot, Visible = !item.IsRead };
+        var message = new Label(item.Message ?? "", TextStyles.Caption) { MaxLines = 12 };
         var heading = new Row
         {
             Gap = Sizes.SmallGap,
@@ -29,7 +30,7 @@ public sealed class NotificationRowView : Button
             Children =
             [
                 new IconTile(glyph, status) { Background = status is { } color ? Surfaces.Tinted(color, Sizes.KeyRadius) : Surfaces.Tile },
-                new Column { Width = Length.Fill, Gap = 6, Children = [heading, new Label(item.Message ?? "", TextStyles.Caption) { MaxLines = 12 }] },
+                new Column { Width = Length.Fill, Gap = 6, Children = [heading, message] },
             ],
         });
     }

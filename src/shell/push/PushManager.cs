@@ -6,7 +6,8 @@ namespace RouletteApp.Shell.Push;
 /// Registers the device's push token once per login, and shows pushes as local notifications. Analytics and crash reports
 /// go no further than the local log.
 /// </summary>
-public sealed class PushManager(IPushClient client, LocalNotificationBridge notifications, INetworkService network, IAuthHandler auth, ILogger log)
+public sealed class PushManager(
+    IPushClient client, LocalNotificationBridge notifications, INetworkService network, IAuthHandler auth, ILogger log)
 {
     private const string TokenEndpoint = "notifications/fcm-token";
 

@@ -58,7 +58,8 @@ public sealed class AppUpdateDownloader(HttpMessageHandler http, AppFolders fold
         PrivateFiles.CreateFolder(Path.GetDirectoryName(DestinationPath)!);
         File.Delete(DestinationPath);
         using var client = new HttpClient(http, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
-        using var request = new HttpRequestMessage(System.Net.Http.HttpMethod.Get, RequireSecure(Uri.TryCreate(url, UriKind.Absolute, out var address) ? address : null));
+        var address = RequireSecure(Uri.TryCreate(url, UriKind.Absolute, out var parsed) ? parsed : null);
+        using var request = new HttpRequestMessage(System.Net.Http.HttpMethod.Get, address);
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, ct);
 
         // A redirect has changed the request's address.

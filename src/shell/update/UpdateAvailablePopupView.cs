@@ -42,7 +42,11 @@ public sealed class UpdateAvailablePopupView
     {
         ShowState(State.Downloading);
         _downloader.Download(
-            _layout, _offer.DownloadUrl, SetProgress, _ => ShowState(State.Ready), error => ShowState(State.Confirm, $"Download failed: {error}"));
+            _layout,
+            _offer.DownloadUrl,
+            SetProgress,
+            onComplete: _ => ShowState(State.Ready),
+            onError: error => ShowState(State.Confirm, $"Download failed: {error}"));
     }
 
     private void OnInstallClicked()

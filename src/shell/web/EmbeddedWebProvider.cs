@@ -29,7 +29,12 @@ internal sealed class EmbeddedWebProvider : IWebProvider
     private Routine? _transition;
 
     public EmbeddedWebProvider(
-        WebViewController owner, WebSurface surface, IWebBrowser browser, IPreferences preferences, IAppLifecycle lifecycle, TimeProvider clock)
+        WebViewController owner,
+        WebSurface surface,
+        IWebBrowser browser,
+        IPreferences preferences,
+        IAppLifecycle lifecycle,
+        TimeProvider clock)
     {
         (_owner, _surface, _browser, _preferences, _clock) = (owner, surface, browser, preferences, clock);
         lifecycle.Paused += () => _backgroundedAt = View is null ? null : clock.GetUtcNow();

@@ -23,7 +23,9 @@ public sealed class WebSurface : Control
     public bool HasFrame => _picture.HasFrame;
 
     private WebViewport Viewport => new(
-        (int)MathF.Round(Size.X / UnitsPerPagePixel), (int)MathF.Round(Size.Y / UnitsPerPagePixel), Stage!.PixelsPerUnit * UnitsPerPagePixel);
+        (int)MathF.Round(Size.X / UnitsPerPagePixel),
+        (int)MathF.Round(Size.Y / UnitsPerPagePixel),
+        Stage!.PixelsPerUnit * UnitsPerPagePixel);
 
     /// <summary>Creates a view of this node's size. The node must be shown.</summary>
     public IWebView Attach(IWebBrowser browser)

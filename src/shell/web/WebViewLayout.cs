@@ -19,5 +19,6 @@ public sealed class WebViewLayout : Page
     };
 
     /// <summary>A game gets all the room that the back key can spare.</summary>
-    public void SetHeading(string title, bool isGame) => (TopBar!.Title.Text, TopBar.Height) = (title, isGame ? GameBarHeight : Sizes.TopBar);
+    public void SetHeading(string title, bool isGame) =>
+        (TopBar!.Title.Text, TopBar.Height) = (title, isGame ? GameBarHeight : Sizes.TopBar);
 }
