@@ -56,7 +56,7 @@ public sealed class ShellJourneys
         app.Press("Forgot password?");
         Submit(app, "nobody", "New password", "Second#pass2");
         app.WaitFor("No account found with this username.");
-        app.Wait(1);
+        app.WaitUntil(() => app.Scene.Shell.Toast.Current is null);
         app.Screenshot("forgot-password");
         Submit(app, "newcomer", "New password", "Second#pass2");
         app.WaitFor("Log in");

@@ -115,6 +115,7 @@ public sealed class TableJourneys
         using var app = AtTable();
 
         app.Press("Game rules");
+        app.WaitUntil(() => app.Scene.Shell.Toast.Current is null);
         app.Screenshot("table-rules");
         Assert.True(app.Sees("Game Rules"));
         app.Press("Back");

@@ -9,6 +9,7 @@ public sealed class ReferEarnLayout : Page
             Banner(),
             new Card("Your referral link")
             {
+                Gap = Sizes.Gap,
                 Children =
                 [
                     new Row { Gap = Sizes.SmallGap, Children = [new Icon(Glyph.Link, Palette.Muted, 30), ReferralLinkText, CopyButton] },

@@ -11,11 +11,12 @@ internal sealed class StatisticsEndpoints(Database db)
     }
 
     // A roulette bet is one row. Another game gives a debit for its stake and, when it won, a credit.
+    // The app shows the last four characters of an id, hence the padding.
     private PageOf History(Call call) => call.Page(db.All(
         $"""
         SELECT * FROM (
-            SELECT 'bet-' || standing_bets.id AS id, standing_bets.id AS rank, user_id, CAST(round_id AS TEXT) AS round_id, type, amount,
-                won, placed_at, result, NULL AS mode
+            SELECT printf('bet-%04d', standing_bets.id) AS id, standing_bets.id AS rank, user_id, CAST(round_id AS TEXT) AS round_id,
+                type, amount, won, placed_at, result, NULL AS mode
             FROM standing_bets JOIN rounds ON rounds.id = round_id
             UNION ALL SELECT 'stake-' || id, 0, user_id, substr(id, 1, 8), game_type, stake, 0, placed_at, NULL, 'DR' FROM plays
             UNION ALL SELECT 'win-' || id, 1, user_id, substr(id, 1, 8), game_type, won, won, placed_at, NULL, 'CR'

@@ -5,7 +5,7 @@ namespace RouletteApp.Shell.Navigation;
 /// <summary>The four tabs, as the last item of a tab's page. <see cref="MenuController"/> gives them their effect.</summary>
 public sealed class TabBar : Column
 {
-    private const float BarHeight = 128;
+    private const float BarHeight = 132;
 
     public TabBar(MenuTab current)
     {
@@ -16,7 +16,7 @@ public sealed class TabBar : Column
             new Row
             {
                 Height = BarHeight,
-                Padding = new Insets(8, 6, 8, 20),
+                Padding = new Insets(8, 8, 8, 28),
                 Children =
                 [
                     Tab(MenuTab.Home, Glyph.House, "Home"),

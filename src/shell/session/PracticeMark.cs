@@ -1,9 +1,17 @@
 namespace RouletteApp.Shell.Session;
 
-/// <summary>Says on every screen that the money is play money. It keeps within the bottom margin.</summary>
+/// <summary>
+/// Says on every screen that the money is play money. It is a strip within the bottom margin, in the page's own colour, so
+/// that a list scrolls away behind it instead of running through the word.
+/// </summary>
 public sealed class PracticeMark : Label
 {
+    private const float StripHeight = 26;
+
     public PracticeMark()
-        : base("Practice", TextStyles.Small with { Face = FontFace.SemiBold, Color = Palette.GoldLight, LineHeight = 1.1f }) =>
-        (Anchor, Padding, Background) = (Scene.Anchor.Bottom, Insets.Symmetric(12, 1), Surfaces.Tinted(Palette.Gold, 8));
+        : base("Practice", TextStyles.Small with { Face = FontFace.SemiBold, Color = Palette.Gold, LetterSpacing = 8, LineHeight = 1.1f })
+    {
+        (Anchor, TextAnchor, Width, Height) = (Scene.Anchor.Bottom, Scene.Anchor.Center, Length.Fill, StripHeight);
+        Background = new BoxStyle { Color = Palette.Night };
+    }
 }

@@ -8,7 +8,7 @@ public sealed class BetLayout : Node
     public BetLayout(Random random)
     {
         (Width, Height, Round, Flights) = (Length.Fill, Length.Fill, new RoundPanel(random), new ChipFlights(random));
-        BetListScroll = new ScrollView(BetList) { Height = Length.Fill };
+        BetListScroll = new ScrollView(BetList) { Square = Length.Fill };
         var yourBets = new Column
         {
             Width = ListWidth,
@@ -18,7 +18,7 @@ public sealed class BetLayout : Node
             Children =
             [
                 new Label("YOUR BETS", TextStyles.Section) { Margin = new Insets(Bottom: 12) },
-                BetListScroll,
+                new Node { Height = Length.Fill, Children = [NoBetsHint, BetListScroll] },
                 new Label("Total", TextStyles.Caption) { Margin = new Insets(Top: 8) },
                 TotalBetText,
             ],
@@ -55,6 +55,20 @@ public sealed class BetLayout : Node
     public Column BetList { get; } = new();
 
     public ScrollView BetListScroll { get; }
+
+    public Column NoBetsHint { get; } = new()
+    {
+        Width = Length.Fill,
+        Anchor = Scene.Anchor.Center,
+        Align = Align.Center,
+        Gap = Sizes.SmallGap,
+        Padding = new Insets(Right: 10),
+        Children =
+        [
+            new Icon(Glyph.Coins, Palette.Muted, 44),
+            new Label("Pick a chip, then a field", TextStyles.Caption with { Size = 22 }) { Wraps = true, TextAnchor = Scene.Anchor.Center },
+        ],
+    };
 
     public Label TotalBetText { get; } = new(Money.Format(0), TextStyles.GoldAmount with { Size = 32 }) { Margin = new Insets(Right: 10) };
 

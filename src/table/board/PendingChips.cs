@@ -64,5 +64,6 @@ public sealed class PendingChips(BetLayout layout)
         ShowTotal();
     }
 
-    private void ShowTotal() => layout.TotalBetText.Text = Money.Format(CalculateTotal());
+    private void ShowTotal() =>
+        (layout.TotalBetText.Text, layout.NoBetsHint.Visible) = (Money.Format(CalculateTotal()), _activeBets.Count == 0);
 }

@@ -31,7 +31,7 @@ public sealed class RibbonController
     /// <summary>Replaces the ribbon that is showing. Out of sight it does nothing, since its news would be stale later.</summary>
     public void Show(string message, SKColor background)
     {
-        (_banner.Text, _banner.Background) = (message, new BoxStyle { Color = background });
+        (_banner.Text, _banner.Background) = (message, new BoxStyle { Color = background, Radius = Sizes.KeyRadius });
         _banner.Visible = _banner.Parent?.IsShown == true;
         _banner.Restart(ref _current, Pass());
     }

@@ -36,6 +36,10 @@ public sealed class TableLayout : Page
         Ticker = new Node { Height = 28, Margin = Insets.Symmetric(0, -6), Clip = true, Visible = false, Children = [TickerText] };
         LiveView = new PageBody { Name = "LiveView", Children = [felt, History, Payouts, Ticker, PlaceBetButton] };
         LoadingView = new LoadingLayout(_loadingStatus) { BlocksPointer = true };
+
+        // The loading card carries the status, and would cut through the one under the wheel.
+        LoadingView.Shown += () => _status.Alpha = 0;
+        LoadingView.Hidden += () => _status.Alpha = 1;
         var views = new Node { Square = Length.Fill, Children = [LiveView, BetView] };
         Content = [new Node { Height = Length.Fill, Children = [views, Shield, LoadingView] }];
     }
@@ -63,7 +67,7 @@ public sealed class TableLayout : Page
     {
         Width = Length.Fill,
         Height = 64,
-        Margin = new Insets(Bottom: 14),
+        Margin = new Insets(14, 0, 14, 14),
         TextAnchor = Scene.Anchor.Center,
         Visible = false,
     };

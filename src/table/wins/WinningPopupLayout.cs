@@ -18,7 +18,9 @@ public sealed class WinningPopupLayout : Screen
             {
                 Anchor = Scene.Anchor.Bottom,
                 Width = Length.Fill,
-                Background = Surfaces.Popup,
+
+                // Darker than other popups, for the red of the winning number to stand out.
+                Background = Surfaces.Popup with { Color = Palette.NightTop },
                 BlocksPointer = true,
                 Padding = Sizes.PageMargin,
                 Gap = Sizes.SmallGap,
@@ -38,7 +40,7 @@ public sealed class WinningPopupLayout : Screen
 
     public PlainIconButton CloseButton { get; } = new(Glyph.X, "Close") { AutoFocus = true };
 
-    public Label WinningNumberText { get; } = new("", TextStyles.Body);
+    public Label WinningNumberText { get; } = new("", TextStyles.Strong);
 
     public Column Rows { get; } = new() { Gap = 8 };
 
