@@ -22,19 +22,5 @@ public static class TransactionTexts
         return game is null ? label : $"{game.Name} {label}";
     }
 
-    public static string When(string? createdAt, DeviceTime time)
-    {
-        if (!time.TryParseLocal(createdAt, out var local))
-        {
-            return "";
-        }
-
-        var day = (time.Today - local.Date).Days switch
-        {
-            0 => "Today",
-            1 => "Yesterday",
-            _ => local.ToString("dd MMM", CultureInfo.InvariantCulture),
-        };
-        return $"{day}, {local.ToString("hh:mm tt", CultureInfo.InvariantCulture)}";
-    }
+    public static string When(string? createdAt, DeviceTime time) => time.DayAndTime(createdAt, CultureInfo.InvariantCulture);
 }

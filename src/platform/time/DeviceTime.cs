@@ -34,6 +34,23 @@ public sealed class DeviceTime(TimeProvider clock)
     public string Format(string? serverTime, string pattern, string fallback) =>
         TryParseLocal(serverTime, out var local) ? local.ToString(pattern, CultureInfo.CurrentCulture) : fallback;
 
+    /// <summary>As lists show it: "Today, 09:41 PM", "Yesterday, 06:12 PM" or "02 Mar, 09:05 AM". Empty when it cannot be read.</summary>
+    public string DayAndTime(string? serverTime, CultureInfo culture)
+    {
+        if (!TryParseLocal(serverTime, out var local))
+        {
+            return "";
+        }
+
+        var day = (Today - local.Date).Days switch
+        {
+            0 => "Today",
+            1 => "Yesterday",
+            _ => local.ToString("dd MMM", culture),
+        };
+        return $"{day}, {local.ToString("hh:mm tt", culture)}";
+    }
+
     /// <summary>A wall-clock moment as the server's date filters want it.</summary>
     public string LocalToUtcIso(int year, int month, int day, int hour, int minute, int second, int millisecond) =>
         LocalToUtcIso(new DateTime(year, month, day, hour, minute, second, millisecond));

@@ -20,7 +20,8 @@ public sealed record HistoryEntry(string Game, string Time, string Round, string
         var isOtherGame = Is(item.Source, "game");
         var (status, amount, tone) = isOtherGame ? OtherGameOutcome(item) : RouletteOutcome(item);
         var game = isOtherGame ? OtherGameName(item) : "Roulette Classic";
-        return new(game, TimeLabel(item.PlacedAt, time), ShortId(item.RoundId), ShortId(item.Id), status, amount, tone);
+        var placed = time.DayAndTime(item.PlacedAt, CultureInfo.CurrentCulture);
+        return new(game, placed, ShortId(item.RoundId), ShortId(item.Id), status, amount, tone);
     }
 
     private static (string, string, HistoryTone) RouletteOutcome(UserBetItem item) =>
@@ -35,22 +36,6 @@ public sealed record HistoryEntry(string Game, string Time, string Round, string
 
     private static string OtherGameName(UserBetItem item) =>
         RecordText.UpperFirst(string.IsNullOrEmpty(item.GameId) ? item.BetType : item.GameId) is { Length: > 0 } name ? name : "Game";
-
-    private static string TimeLabel(string? placedAt, DeviceTime time)
-    {
-        if (!time.TryParseLocal(placedAt, out var local))
-        {
-            return "";
-        }
-
-        var day = (time.Today - local.Date).Days switch
-        {
-            0 => "Today",
-            1 => "Yesterday",
-            _ => local.ToString("dd MMM", CultureInfo.CurrentCulture),
-        };
-        return $"{day}, {local:hh:mm tt}";
-    }
 
     private static string ShortId(string? id) => string.IsNullOrEmpty(id) ? "-" : "#" + id[Math.Max(0, id.Length - IdLength)..];
 

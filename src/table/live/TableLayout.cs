@@ -36,10 +36,6 @@ public sealed class TableLayout : Page
         Ticker = new Node { Height = 28, Margin = Insets.Symmetric(0, -6), Clip = true, Visible = false, Children = [TickerText] };
         LiveView = new PageBody { Name = "LiveView", Children = [felt, History, Payouts, Ticker, PlaceBetButton] };
         LoadingView = new LoadingLayout(_loadingStatus) { BlocksPointer = true };
-
-        // The loading card carries the status, and would cut through the one under the wheel.
-        LoadingView.Shown += () => _status.Alpha = 0;
-        LoadingView.Hidden += () => _status.Alpha = 1;
         var views = new Node { Square = Length.Fill, Children = [LiveView, BetView] };
         Content = [new Node { Height = Length.Fill, Children = [views, Shield, LoadingView] }];
     }

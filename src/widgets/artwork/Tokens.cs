@@ -19,7 +19,7 @@ public abstract class Token : Image
 public sealed class Ball : Token
 {
     public Ball(float size = 64)
-        : base(size, textShare: 0.43f, textRoom: 0.85f) => Set("", Palette.Raised);
+        : base(size, textShare: Math.Max(0.43f, TextStyles.Small.Size / size), textRoom: 0.85f) => Set("", Palette.Raised);
 
     public Ball(int number, float size)
         : this(size) => Set(number);
