@@ -2,6 +2,7 @@ using System.Diagnostics;
 using RouletteApp.Practice.Table;
 using RouletteApp.Scene;
 using RouletteApp.Shell.Navigation;
+using RouletteApp.Table.Board;
 using RouletteApp.Widgets;
 
 namespace RouletteApp.Bench;
@@ -36,9 +37,10 @@ internal static class FrameFigures
 
         var switching = Timed(app, () => app.Press("Place Bet"), seconds: 0.5);
         var chips = Timed(app, () => app.Press("5"), seconds: 0.1);
+        var fields = app.All<RouletteButtonView>();
         for (var chip = 0; chip < 50; chip++)
         {
-            chips.AddRange(Timed(app, () => app.Press($"{chip % 37}"), seconds: 0.05));
+            chips.AddRange(Timed(app, () => app.Press(fields[chip % fields.Count]), seconds: 0.05));
         }
 
         Frames(app, seconds: 1);
@@ -67,7 +69,7 @@ internal static class FrameFigures
     {
         var rect = app.All<Label>().Last(label => label.Text == "$250.00").CanvasRect;
         var before = Pixels();
-        app.Click(app.Find<Control>("1").CanvasRect.Center());
+        app.Click(app.All<RouletteButtonView>()[0].CanvasRect.Center());
         var frames = 1;
         for (; frames < 60 && Pixels().SequenceEqual(before); frames++)
         {
