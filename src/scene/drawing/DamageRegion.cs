@@ -2,10 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace RouletteApp.Scene;
 
-/// <summary>The pixels to repaint, as a few rectangles that do not overlap. Each costs one walk of the tree.</summary>
+/// <summary>The pixels to repaint, as rectangles that do not overlap. Each costs one walk of the tree.</summary>
 public sealed class DamageRegion
 {
-    private const int MaxAreas = 12;
+    private const int MaxAreas = 64;
 
     private readonly List<SKRectI> _areas = [];
 

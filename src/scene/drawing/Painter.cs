@@ -50,6 +50,9 @@ public sealed class Painter : IDisposable
         return _paint;
     }
 
+    /// <summary>Whether any of a rectangle lies in the pixels being drawn.</summary>
+    public bool IsNeeded(SKRect rect) => rect.HasArea() && _matrix.MapRect(rect).Grow(1).IntersectsWith(ScreenClip);
+
     public void DrawBox(BoxStyle style, SKRect rect)
     {
         if (style.NeedsBaking)

@@ -32,9 +32,24 @@ public class Image(IArtwork? artwork = null) : Node
 
     public bool FillClockwise { get; init; } = true;
 
-    public float FillAmount { get; set => Change(ref field, Math.Clamp(value, 0, 1)); } = 1;
+    public float FillAmount
+    {
+        get;
+        set
+        {
+            var before = field;
+            field = Math.Clamp(value, 0, 1);
+            if (field != before)
+            {
+                InvalidateFill(Math.Min(before, field), Math.Max(before, field));
+            }
+        }
+    } = 1;
 
     protected override SKRect Ink => Artwork is null ? base.Ink : base.Ink.Join(Rect.Grow(Artwork.Bleed));
+
+    /// <summary>The stretch between two fill amounts was covered or uncovered.</summary>
+    protected virtual void InvalidateFill(float low, float high) => Invalidate();
 
     protected override void Paint(Painter painter)
     {

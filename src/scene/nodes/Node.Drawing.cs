@@ -5,10 +5,10 @@ public partial class Node
     private bool _changed = true;
     private bool _childChanged;
 
-    // What was last drawn: this subtree in the parent's coordinates, and the children and removed children in ours.
+    // What was last drawn: this subtree in the parent's coordinates, and in ours the children and what is out of date.
     private SKRect _bounds;
     private SKRect _childBounds;
-    private SKRect _vacated;
+    private SKRect _stale;
     private int _firstDrawn;
 
     public BoxStyle? Background { get; set => Change(ref field, value); }
@@ -45,6 +45,13 @@ public partial class Node
     {
         _changed = true;
         Parent?.MarkChildChanged();
+    }
+
+    /// <summary>Asks for only a part of the node to be drawn again. Its <see cref="Ink"/> must not have changed.</summary>
+    protected void Invalidate(SKRect part)
+    {
+        _stale = _stale.Join(part);
+        MarkChildChanged();
     }
 
     /// <summary>Updates the bounds of what changed, and reports where the screen no longer matches the tree.</summary>
@@ -150,8 +157,8 @@ public partial class Node
             screenClip = SKRect.Intersect(screenClip, toScreen.MapRect(Rect));
         }
 
-        damage?.Add(SKRect.Intersect(toScreen.MapRect(_vacated), screenClip));
-        (_vacated, _childBounds, _firstDrawn) = (SKRect.Empty, SKRect.Empty, FirstUncoveredChild());
+        damage?.Add(SKRect.Intersect(toScreen.MapRect(_stale), screenClip));
+        (_stale, _childBounds, _firstDrawn) = (SKRect.Empty, SKRect.Empty, FirstUncoveredChild());
         for (var i = 0; i < _children.Count; i++)
         {
             var child = _children[i];
@@ -185,9 +192,8 @@ public partial class Node
 
     private void Vacate(Node child)
     {
-        _vacated = _vacated.Join(child._bounds);
+        Invalidate(child._bounds);
         child._bounds = SKRect.Empty;
-        MarkChildChanged();
     }
 
     private void MarkChildChanged()

@@ -22,7 +22,8 @@ public sealed class WinCelebrationLayout : Screen
         MegaFireworks = Emitter(WinParticles.Fireworks, 0, 500);
 
         var trophy = new TrophyAnimator(150) { Offset = new Vector2(0, TrophyY) };
-        _fromMega = new Node { Square = Length.Fill, Children = [new CoinShowerEffect(random), trophy] };
+        var halo = new Node { Square = 150, CornerRadius = 75, Offset = trophy.Offset };
+        _fromMega = new Node { Square = Length.Fill, Children = [new CoinShowerEffect(random), halo, trophy] };
         var heap = CoinRainAnimator.Heap(random, height: 260);
         heap.Offset = new Vector2(0, -110);
         _monsterOnly = new Node { Square = Length.Fill, Children = [heap, new TrophyRibbonBurst(random) { Offset = new Vector2(0, TitleY) }] };
@@ -39,7 +40,7 @@ public sealed class WinCelebrationLayout : Screen
             Title,
             Amount,
         ];
-        RingNeonGlow.Attach(trophy, Palette.Gold, alpha: 0.45f);
+        RingNeonGlow.Attach(halo, Palette.Gold, alpha: 0.14f);
         UIFog.Attach(trophy, random);
 
         ParticleSystem Emitter(ParticleSettings settings, float x, float y) => new(settings, random) { Offset = new Vector2(x, y) };

@@ -19,7 +19,7 @@ public sealed class FieldLights : Node
     {
         Width = Height = Length.Fill;
         var line = new BoxStyle { Radius = radius, Border = SKColors.White, BorderWidth = 3 };
-        _glow = Add(new Image(SoftTextures.Puff) { Square = Length.Fill });
+        _glow = Add(new Image(SoftTextures.Puff.Baked()) { Square = Length.Fill });
         Neon = Add(new NeonRing(line with { Glow = SKColors.White, GlowSize = NeonRing.Reach }));
         _shadow = Add(new NeonRing(line));
         _shadow.Tint = Colors.Rgba(0.282f, 0.267f, 0.267f);

@@ -9,29 +9,72 @@ public sealed class NeonRing : Image
     /// <summary>How far the line, its corners and its glow reach to either side of the edge.</summary>
     public const float Reach = 10;
 
+    /// <summary>The top edge counts twice: its right half comes first and its left half last.</summary>
+    private const int Sides = 5;
+
     public NeonRing(BoxStyle line)
         : base(line) => Width = Height = Length.Fill;
 
+    // Only the head of the sweep moves, so only that is drawn again.
+    protected override void InvalidateFill(float low, float high)
+    {
+        for (var side = 0; side < Sides; side++)
+        {
+            Invalidate(Stretch(side, low, high));
+        }
+    }
+
     protected override void Paint(Painter painter)
     {
-        var (outer, inner) = (Rect.Grow(Reach), Rect.Grow(-Reach));
-        var left = FillAmount * 2 * (Size.X + Size.Y);
-        Uncover(new SKRect(outer.MidX, outer.Top, outer.Right, inner.Top), Scene.Anchor.Left);
-        Uncover(new SKRect(inner.Right, inner.Top, outer.Right, outer.Bottom), Scene.Anchor.Top);
-        Uncover(new SKRect(outer.Left, inner.Bottom, inner.Right, outer.Bottom), Scene.Anchor.Right);
-        Uncover(new SKRect(outer.Left, outer.Top, inner.Left, inner.Bottom), Scene.Anchor.Bottom);
-        Uncover(new SKRect(inner.Left, outer.Top, outer.MidX, inner.Top), Scene.Anchor.Left);
-
-        void Uncover(SKRect side, Anchor from)
+        if (FillAmount == 1)
         {
-            var (size, axis) = (new Vector2(side.Width, side.Height), from.Y == 0.5f ? 0 : 1);
-            left -= size[axis] = Math.Min(size[axis], left);
-            if (size[axis] > 0)
+            base.Paint(painter);
+            return;
+        }
+
+        for (var side = 0; side < Sides; side++)
+        {
+            if (Stretch(side, 0, FillAmount) is var shown && painter.IsNeeded(shown))
             {
-                painter.PushClip(from.Place(size, side));
+                painter.PushClip(shown);
                 base.Paint(painter);
                 painter.Pop();
             }
+        }
+    }
+
+    private (SKRect Strip, Anchor From) Side(int index)
+    {
+        var (outer, inner) = (Rect.Grow(Reach), Rect.Grow(-Reach));
+        return index switch
+        {
+            0 => (new SKRect(outer.MidX, outer.Top, outer.Right, inner.Top), Scene.Anchor.Left),
+            1 => (new SKRect(inner.Right, inner.Top, outer.Right, outer.Bottom), Scene.Anchor.Top),
+            2 => (new SKRect(outer.Left, inner.Bottom, inner.Right, outer.Bottom), Scene.Anchor.Right),
+            3 => (new SKRect(outer.Left, outer.Top, inner.Left, inner.Bottom), Scene.Anchor.Bottom),
+            _ => (new SKRect(inner.Left, outer.Top, outer.MidX, inner.Top), Scene.Anchor.Left),
+        };
+    }
+
+    /// <summary>The part of a side that lies between two fill amounts; it may have no area.</summary>
+    private SKRect Stretch(int index, float low, float high)
+    {
+        var around = 2 * (Size.X + Size.Y);
+        var (start, end) = (low * around, high * around);
+        for (var side = 0; ; side++)
+        {
+            var (strip, from) = Side(side);
+            var (size, axis) = (new Vector2(strip.Width, strip.Height), from.Y == 0.5f ? 0 : 1);
+            var length = size[axis];
+            if (side == index)
+            {
+                size[axis] = Math.Clamp(end, 0, Math.Max(0, length));
+                var reached = from.Place(size, strip);
+                size[axis] -= Math.Clamp(start, 0, size[axis]);
+                return new Anchor(1 - from.X, 1 - from.Y).Place(size, reached);
+            }
+
+            (start, end) = (start - length, end - length);
         }
     }
 }
