@@ -5,7 +5,7 @@ internal sealed class BakeCache : IDisposable
 {
     private const int BudgetInScreens = 10;
 
-    private readonly Dictionary<(IArtwork Artwork, int Width, int Height), Bake> _bakes = [];
+    private readonly Dictionary<(IArtwork Artwork, int Width, int Height, SKColor Tint), Bake> _bakes = [];
     private float _scale = 1;
     private long _bytes;
     private long _uses;
@@ -21,13 +21,13 @@ internal sealed class BakeCache : IDisposable
         }
     }
 
-    public Bake Get(IArtwork artwork, SKSize size)
+    public Bake Get(IArtwork artwork, SKSize size, SKColor tint)
     {
-        var key = (artwork, Width: ToPixels(size.Width), Height: ToPixels(size.Height));
+        var key = (artwork, Width: ToPixels(size.Width), Height: ToPixels(size.Height), tint);
         if (!_bakes.TryGetValue(key, out var bake))
         {
             Trim();
-            _bakes[key] = bake = Create(artwork, size, key.Width, key.Height);
+            _bakes[key] = bake = Create(artwork, size, key.Width, key.Height, tint);
             _bytes += bake.Bytes;
         }
 
@@ -48,13 +48,20 @@ internal sealed class BakeCache : IDisposable
 
     private int ToPixels(float units) => Math.Max(1, (int)MathF.Round(units * _scale));
 
-    private Bake Create(IArtwork artwork, SKSize size, int width, int height)
+    private Bake Create(IArtwork artwork, SKSize size, int width, int height, SKColor tint)
     {
         var bleed = (int)MathF.Ceiling(artwork.Bleed * _scale);
         using var surface = SKSurface.Create(Texture.InfoFor(width + 2 * bleed, height + 2 * bleed));
         surface.Canvas.Translate(bleed, bleed);
         surface.Canvas.Scale(width / size.Width, height / size.Height);
+        surface.Canvas.Save();
         artwork.Draw(surface.Canvas, SKRect.Create(size));
+        if (tint != SKColors.White)
+        {
+            surface.Canvas.RestoreToCount(1);
+            surface.Canvas.DrawColor(tint, SKBlendMode.Modulate);
+        }
+
         return new Bake(surface.Snapshot(), bleed / _scale);
     }
 

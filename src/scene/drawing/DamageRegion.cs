@@ -2,10 +2,13 @@ using System.Runtime.InteropServices;
 
 namespace RouletteApp.Scene;
 
-/// <summary>The pixels to repaint, as rectangles that do not overlap. Each costs one walk of the tree.</summary>
+/// <summary>The pixels to repaint, as rectangles. Each costs one walk of the tree, so near ones are joined; they may overlap.</summary>
 public sealed class DamageRegion
 {
     private const int MaxAreas = 64;
+
+    /// <summary>About as many pixels as can be painted in the time of one more walk.</summary>
+    private const int WalkCost = 1200;
 
     private readonly List<SKRectI> _areas = [];
 
@@ -47,17 +50,12 @@ public sealed class DamageRegion
         _areas.Add(area);
     }
 
-    /// <summary>An area that overlaps this one or, when the list is full, the one that wastes least when joined.</summary>
+    /// <summary>The area that wastes least when joined with this one, if that is worth it or the list is full.</summary>
     private int FindPartner(SKRectI area)
     {
         var (cheapest, leastWaste) = (-1, int.MaxValue);
         for (var i = 0; i < _areas.Count; i++)
         {
-            if (_areas[i].IntersectsWith(area))
-            {
-                return i;
-            }
-
             var waste = PixelsOf(SKRectI.Union(area, _areas[i])) - PixelsOf(_areas[i]);
             if (waste < leastWaste)
             {
@@ -65,6 +63,6 @@ public sealed class DamageRegion
             }
         }
 
-        return _areas.Count < MaxAreas ? -1 : cheapest;
+        return _areas.Count < MaxAreas && leastWaste > PixelsOf(area) + WalkCost ? -1 : cheapest;
     }
 }

@@ -67,7 +67,8 @@ public sealed class Painter : IDisposable
 
     /// <param name="tint">Multiplies the picture's colours; white leaves them.</param>
     /// <param name="additive">Adds light instead of covering.</param>
-    public void DrawArtwork(IArtwork artwork, SKRect rect, SKColor tint, bool additive = false)
+    /// <param name="bakeTint">The tint's hue will stay, so it is worth baking in: tinting while drawing is several times slower.</param>
+    public void DrawArtwork(IArtwork artwork, SKRect rect, SKColor tint, bool additive = false, bool bakeTint = false)
     {
         if (!rect.HasArea() || tint.Alpha == 0)
         {
@@ -80,7 +81,8 @@ public sealed class Painter : IDisposable
             return;
         }
 
-        var bake = _bakes.Get(artwork, rect.Size);
+        var bake = _bakes.Get(artwork, rect.Size, bakeTint ? tint.WithAlpha(255) : SKColors.White);
+        tint = bakeTint ? SKColors.White.WithAlpha(tint.Alpha) : tint;
         rect = rect.Grow(bake.Bleed);
         if (_matrix.M12 != 0 || _matrix.M11 != _scale || _matrix.M22 != _scale)
         {
@@ -157,12 +159,12 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>Draws the slice of an artwork between two angles, in degrees clockwise from the right.</summary>
-    internal void DrawSector(IArtwork artwork, SKRect rect, SKColor tint, float start, float sweep)
+    internal void DrawSector(IArtwork artwork, SKRect rect, SKColor tint, bool bakeTint, float start, float sweep)
     {
         // Clipping to a sector would need a new path each frame; erasing the rest from a layer needs none.
         _clips.Push(ScreenClip);
         Canvas.SaveLayer(rect.Grow(artwork.Bleed), null);
-        DrawArtwork(artwork, rect, tint);
+        DrawArtwork(artwork, rect, tint, bakeTint: bakeTint);
         var eraser = Fill(default);
         (eraser.Color, eraser.BlendMode) = (SKColors.Black, SKBlendMode.DstOut);
         Canvas.DrawArc(rect.Grow(rect.Width + rect.Height), start + sweep, MathF.CopySign(360, sweep) - sweep, useCenter: true, eraser);

@@ -19,6 +19,10 @@ public enum FillOrigin
 /// <summary>Shows an artwork over its rectangle, or only a part of it as a progress bar or ring does.</summary>
 public class Image(IArtwork? artwork = null) : Node
 {
+    private const double SteadyAfterSeconds = 0.5;
+
+    private (SKColor Color, double Since) _hue;
+
     public IArtwork? Artwork { get; set => Change(ref field, value); } = artwork;
 
     /// <summary>Multiplies the artwork's colours and alpha.</summary>
@@ -58,20 +62,26 @@ public class Image(IArtwork? artwork = null) : Node
             return;
         }
 
+        if (_hue.Color != Tint.WithAlpha(255))
+        {
+            _hue = (Tint.WithAlpha(255), Stage!.Time.Now);
+        }
+
+        var steady = Stage!.Time.Now - _hue.Since > SteadyAfterSeconds;
         if (FillMethod == FillMethod.None || FillAmount == 1)
         {
-            painter.DrawArtwork(Artwork, Rect, Tint, Additive);
+            painter.DrawArtwork(Artwork, Rect, Tint, Additive, steady);
         }
         else if (FillMethod == FillMethod.Radial360)
         {
-            painter.DrawSector(Artwork, Rect, Tint, start: 180 + 90 * (int)FillOrigin, FillAmount * (FillClockwise ? 360 : -360));
+            painter.DrawSector(Artwork, Rect, Tint, steady, start: 180 + 90 * (int)FillOrigin, FillAmount * (FillClockwise ? 360 : -360));
         }
         else
         {
             var part = FillMethod == FillMethod.Horizontal ? new Vector2(FillAmount, 1) : new Vector2(1, FillAmount);
             var from = FillOrigin is FillOrigin.Right or FillOrigin.Bottom ? Scene.Anchor.BottomRight : Scene.Anchor.TopLeft;
             painter.PushClip(from.Place(Size * part, Rect));
-            painter.DrawArtwork(Artwork, Rect, Tint, Additive);
+            painter.DrawArtwork(Artwork, Rect, Tint, Additive, steady);
             painter.Pop();
         }
     }
