@@ -93,6 +93,8 @@ public sealed class WalletTests : IDisposable
     [Theory]
     [InlineData(500, """{"success":false,"message":"Oops"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(200, "<html>", "Withdrawal Not Confirmed", 1)]
+    [InlineData(200, "{}", "Withdrawal Not Confirmed", 1)]
+    [InlineData(429, """{"success":false,"message":"Slow down"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 2)]
     [InlineData(400, """{"success":false,"message":"Daily limit reached"}""", "Daily limit reached", 2)]
     public void TheKeyIsRenewedOnlyByAVerdict(int status, string body, string toast, int keys)

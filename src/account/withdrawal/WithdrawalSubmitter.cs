@@ -26,8 +26,7 @@ public sealed class WithdrawalSubmitter
                 .WithBody(new WithdrawSubmitRequest { Amount = amount, Pin = pin, IdempotencyKey = key })
                 .WithInvalidates(AccountRequests.WalletReads));
 
-        // A 2xx whose body is missing or unreadable says no more than silence does.
-        if (response is { Data: null, StatusCode: < 400 or >= 500 })
+        if (!IsVerdict(response))
         {
             return null;
         }
@@ -35,4 +34,14 @@ public sealed class WithdrawalSubmitter
         _unconfirmedKeys.Remove(amount);
         return response;
     }
+
+    private static bool IsVerdict(ApiResponse<ApiEnvelope<WithdrawResult>> response) => response switch
+    {
+        // Turned away at the door, which says nothing of an earlier attempt that got through and lost its answer.
+        { StatusCode: 401 or 408 or 429 } => response.ReadEnvelope()?.Code == "WRONG_PIN",
+        { StatusCode: >= 400 and < 500 } => true,
+
+        // A 2xx whose body is missing, unreadable or empty says no more than silence does.
+        _ => response.Data is { Success: true } or { Message: not null } or { Code: not null },
+    };
 }

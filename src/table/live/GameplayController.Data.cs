@@ -13,6 +13,10 @@ public sealed partial class GameplayController
 
     /// <summary>Counts sessions, so that a wallet read that outlives its user is dropped.</summary>
     private int _session;
+    private int _walletReads;
+
+    /// <summary>The last read failed, or shared the answer of an older one. The next round reads again.</summary>
+    private bool _walletInDoubt;
 
     /// <summary>Shows a new deposit balance, plus the last known winning balance.</summary>
     public void UpdateBalance(decimal balance, bool animate) => _balance.Update(balance, winningBalance: null, animate);
@@ -49,7 +53,11 @@ public sealed partial class GameplayController
     private async Task FetchWalletAsync(bool animate)
     {
         var session = _session;
-        if (await _reads.FetchWalletAsync() is { } wallet && session == _session)
+        _walletInDoubt = _walletReads++ > 0;
+        var wallet = await _reads.FetchWalletAsync();
+        _walletReads--;
+        _walletInDoubt |= wallet is null;
+        if (wallet is not null && session == _session)
         {
             UpdateBalanceWithWinning(wallet.Balance, wallet.WinningBalance, animate);
         }

@@ -178,6 +178,10 @@ public sealed partial class GameplayController : ITable, IBetTable
         OpenBetting(round);
         _views.StartRound(round, recent);
         _ribbon.ShowRoundStart();
+        if (_walletInDoubt)
+        {
+            RefreshWalletSilently();
+        }
     }
 
     private void OnBettingClosed(SpinResult? result)
