@@ -93,6 +93,10 @@ public sealed class PracticeServer : IDisposable
 
     public Funds FundsOf(string username) => _db.Transact(() => _backend.Ledger.FundsOf(Find(username).Id));
 
+    /// <summary>The user's ledger rows with an id above <paramref name="after"/>, oldest first.</summary>
+    public IReadOnlyList<Posting> StatementOf(string username, long after = 0) =>
+        _db.Transact(() => _backend.Ledger.StatementOf(Find(username).Id, after));
+
     public void SetFunds(string username, decimal deposit, decimal winnings) =>
         _db.Transact(() => _backend.Ledger.Adjust(Find(username).Id, new Funds(deposit, winnings), Options.Time.GetUtcNow()));
 

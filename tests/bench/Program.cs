@@ -5,6 +5,7 @@ using RouletteApp.Bench;
     ("frames", FrameFigures.Measure),
     ("window", WindowFigures.Measure),
     ("endurance", EnduranceFigures.Measure),
+    ("faults", FaultFigures.Measure),
 ];
 
 var report = new Report();

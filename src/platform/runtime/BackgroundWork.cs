@@ -12,7 +12,9 @@ public sealed class BackgroundWork
 
     private int _running;
 
-    public bool IsBusy => Volatile.Read(ref _running) > 0;
+    public int Running => Volatile.Read(ref _running);
+
+    public bool IsBusy => Running > 0;
 
     /// <summary>Counts as work until the result is disposed.</summary>
     public IDisposable Begin()

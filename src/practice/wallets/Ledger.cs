@@ -6,6 +6,9 @@ public readonly record struct Funds(decimal Deposit, decimal Winnings)
     public decimal Total => Deposit + Winnings;
 }
 
+/// <summary>One row of the ledger.</summary>
+public sealed record Posting(long Id, string Type, decimal Change);
+
 /// <summary>Why money moved, as the transaction list tells it.</summary>
 internal sealed record Cause(string Type, string ReferenceType, string? GameCode = null);
 
@@ -19,6 +22,10 @@ internal sealed class Ledger(Database db)
     /// <summary>The deposit as it stood once that row was posted.</summary>
     public decimal DepositAfter(long userId, long rowId) => db.All(
         $"SELECT sum(deposit_change) AS deposit FROM ledger WHERE user_id = {userId} AND id <= {rowId}", row => row.Money("deposit"))[0];
+
+    public List<Posting> StatementOf(long userId, long after) => db.All(
+        $"SELECT * FROM ledger WHERE user_id = {userId} AND id > {after} ORDER BY id",
+        row => new Posting(row.Number("id"), row.Text("type"), row.Money("deposit_change") + row.Money("winnings_change")));
 
     /// <summary>Answers the id of the new row.</summary>
     public long Post(long userId, Funds change, Cause cause, DateTimeOffset at)

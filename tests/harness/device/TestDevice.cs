@@ -26,7 +26,10 @@ public sealed class TestDevice : IDisposable
 
     public MemoryPreferences SecurePreferences { get; } = new();
 
-    public AppFolders Folders => AppFolders.Under(_folder.Path);
+    /// <summary>The folder that holds all the others.</summary>
+    public string Home => _folder.Path;
+
+    public AppFolders Folders => AppFolders.Under(Home);
 
     public MemoryPreferences Preferences { get; } = new();
 

@@ -99,6 +99,6 @@ public partial class StageDriver
 
     private static string? TextOf(Node node) => node switch { Label label => label.Text, TextField field => field.DisplayText, _ => null };
 
-    private InvalidOperationException Failure(string problem) => new(
+    internal InvalidOperationException Failure(string problem) => new(
         $"{problem}\nOn screen: {string.Join(" | ", Texts.Take(120))}\nLast log lines:\n{string.Join('\n', Device.Log.Lines.TakeLast(15))}");
 }

@@ -28,7 +28,7 @@ public sealed class TestApp : StageDriver
 
     public MainScene Scene => Client.Scene ?? throw new InvalidOperationException("The splash is still showing.");
 
-    protected override bool IsBusy => base.IsBusy | World.HasFramesInFlight();
+    protected override bool IsBusy => Device.Work.Running > World.HeldExchanges | World.HasFramesInFlight();
 
     /// <summary>An app past its splash and onboarding.</summary>
     public static TestApp AtLogin(TestDevice? device = null, ClientSettings? settings = null, TestWorld? world = null)

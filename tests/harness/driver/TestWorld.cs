@@ -14,6 +14,8 @@ public sealed class TestWorld : IDisposable
     private static readonly TimeSpan LostOtherwise = TimeSpan.FromSeconds(5);
 
     private readonly HashSet<ConnectionStats> _clients = [];
+    private FaultProxy? _proxy;
+    private (long Handled, long Sent) _beforeRestart;
     private (long Up, long Down) _lost;
     private (long Up, long Down) _lastSeen;
     private long _lastProgress = Stopwatch.GetTimestamp();
@@ -30,14 +32,35 @@ public sealed class TestWorld : IDisposable
 
     public RecordingLog ServerLog { get; } = new();
 
-    public PracticeServer Server { get; }
+    public PracticeServer Server { get; private set; }
 
     /// <summary>What apps started from now on are told of their server.</summary>
     public ServerAddress Address { get; set; }
 
     internal List<TestApp> Apps { get; } = [];
 
-    public void Dispose() => Server.Dispose();
+    internal int HeldExchanges => _proxy?.HeldExchanges ?? 0;
+
+    /// <summary>Puts a bad line between the server and the one app that is started next.</summary>
+    public void InsertProxy(FaultPlan plan)
+    {
+        _proxy = new FaultProxy(this, plan);
+        Address = Address with { BaseUrl = _proxy.Address };
+    }
+
+    /// <summary>Its port changes, so only an app behind the proxy finds it again; and it remembers only with a data folder.</summary>
+    public void RestartServer()
+    {
+        Server.Dispose();
+        _beforeRestart = (_beforeRestart.Handled + Server.FramesHandled, _beforeRestart.Sent + Server.FramesSent);
+        Server = PracticeServer.StartAsync(Server.Options).GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        _proxy?.Dispose();
+        Server.Dispose();
+    }
 
     /// <summary>Whether a socket frame has been sent by one side and not yet dealt with by the other.</summary>
     internal bool HasFramesInFlight()
@@ -53,7 +76,12 @@ public sealed class TestWorld : IDisposable
         }
 
         // Read in the order in which frames cause each other, so that no answer slips through between two readings.
-        (long Up, long Down) open = (-Server.FramesHandled, 0);
+        (long Up, long Down) open = (-Server.FramesHandled - _beforeRestart.Handled, _beforeRestart.Sent);
+        if (_proxy?.Withheld is { } withheld)
+        {
+            open = (open.Up - Volatile.Read(ref withheld.Up), open.Down - Volatile.Read(ref withheld.Down));
+        }
+
         foreach (var client in _clients)
         {
             open = (open.Up + client.FramesQueued, open.Down - client.MessagesReceived);
