@@ -148,7 +148,7 @@ public sealed class ChromiumTests : IDisposable
     {
         _app.Scene.Shell.Launcher.Launch(new() { Type = "webview", Url = _site.Urls.First() + "/page", Orientation = "landscape" });
         Hear("width-667");
-        Until(() => ColorAt(950, 530).Blue > 240, "the page reaches the far corner");
+        Until(() => ColorAt(950, 518).Blue > 240, "the page reaches the far corner, above the practice mark");
 
         Web.LoadUrl(_site.Urls.First() + "/done");
         Until(() => !Web.IsOpen, "the view closes");

@@ -44,6 +44,8 @@ public sealed class RoomEventTests
             }
         }
 
+        // One of those amounts was a win, whose celebration covers the table for a while.
+        app.Wait(6.5, step: 0.5);
         app.Hear("round_start", NextRound);
 
         Assert.True(app.Sees("Place your bets!") && app.Sees("00:30"));

@@ -29,6 +29,9 @@ public sealed class DeviceServices
         Share = new NativeShare(layers.Popups.Add(new ShareLayout()), platform.Clipboard, UrlOpener);
 
         var webPage = layers.Pages.Add(new WebViewLayout());
+
+        // A web page has no margin of its own for the practice mark to lie in.
+        webPage.Area.Margin = new Insets(Bottom: context.Server.IsPractice ? Shell.Session.PracticeMark.StripHeight : 0);
         WebBridge = new NativeWebViewBridge(log);
         WebView = new WebViewController(
             webPage, context.Settings.WebView, platform.Browser, WebBridge, platform.Preferences, platform.Clock, platform.Lifecycle,

@@ -8,6 +8,7 @@ internal sealed class FrameLoop(AppWindow window, RouletteClient client, TimePro
 {
     /// <summary>Even a still app has time-outs that count frame time.</summary>
     private const double IdleSeconds = 0.1;
+    private const double MinimizedSeconds = 0.5;
 
     private readonly WindowEvents _events = new(window, client.Stage);
     private readonly long _start = clock.GetTimestamp();
@@ -79,7 +80,7 @@ internal sealed class FrameLoop(AppWindow window, RouletteClient client, TimePro
 
         if (!disturbed)
         {
-            var quiet = window.IsMinimized ? IdleSeconds : Math.Min(IdleSeconds, client.Stage.SecondsUntilNextWork);
+            var quiet = window.IsMinimized ? MinimizedSeconds : Math.Min(IdleSeconds, client.Stage.SecondsUntilNextWork);
             WaitForEvent(_lastFrame + quiet - Now);
         }
     }

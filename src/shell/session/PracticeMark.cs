@@ -6,7 +6,7 @@ namespace RouletteApp.Shell.Session;
 /// </summary>
 public sealed class PracticeMark : Label
 {
-    private const float StripHeight = 26;
+    public const float StripHeight = 26;
 
     public PracticeMark()
         : base("Practice", TextStyles.Small with { Face = FontFace.SemiBold, Color = Palette.Gold, LetterSpacing = 8, LineHeight = 1.1f })
