@@ -30,6 +30,10 @@ internal sealed class ServerChoice : IDisposable
         }
     }
 
+    // The login screen names the password only while it is the published one: one the user chose is theirs to keep.
     private static async Task<ServerAddress> AddressOfAsync(Task<PracticeServer> starting, string password) =>
-        new((await starting.ConfigureAwait(false)).Address, IsPractice: true) { PracticePassword = password };
+        new((await starting.ConfigureAwait(false)).Address, IsPractice: true)
+        {
+            PracticePassword = password == PracticeOptions.DefaultPassword ? password : null,
+        };
 }

@@ -48,6 +48,7 @@ internal static class FrameFigures
         var latency = FramesToAnswer(app);
         var confirming = Timed(app, () => app.Press("Place Bet"), seconds: 0.5).Concat(Timed(app, () => app.Press("OK"), seconds: 1)).ToList();
         var closing = FramesUntil(app, () => app.Server.Phase != RoundPhase.Betting);
+        var eventLatency = 1 + FramesUntil(app, () => app.Sees("Betting Closed")).Count;
         switching.AddRange(Frames(app, seconds: 1.2));
         var video = Frames(app, seconds: 4.5);
         var waiting = FramesUntil(app, () => app.Sees("Net Winnings"));
@@ -61,6 +62,7 @@ internal static class FrameFigures
         report?.Add("frame_p99_view_switch", P99(switching), 10, "ms");
         report?.Add("longest_frame_in_round", new[] { opening, live, switching, chips, board, confirming, closing, video, waiting, win }.Max(part => part.Max()), 33, "ms");
         report?.Add("press_to_pixels", latency, 1, "frames");
+        report?.Add("socket_event_to_screen", eventLatency, 1, "frames");
         report?.Add("allocation_per_frame_live_view", allocated / 1024.0 / live.Count, 1, "KB");
     }
 
