@@ -60,7 +60,8 @@ internal static class FrameFigures
         report?.Add("frame_p99_spin_video", P99(video), 10, "ms");
         report?.Add("frame_p99_monster_win", P99(win), 10, "ms");
         report?.Add("frame_p99_view_switch", P99(switching), 10, "ms");
-        report?.Add("longest_frame_in_round", new[] { opening, live, switching, chips, board, confirming, closing, video, waiting, win }.Max(part => part.Max()), 33, "ms");
+        List<double>[] wholeRound = [opening, live, switching, chips, board, confirming, closing, video, waiting, win];
+        report?.Add("longest_frame_in_round", wholeRound.Max(part => part.Max()), 33, "ms");
         report?.Add("press_to_pixels", latency, 1, "frames");
         report?.Add("socket_event_to_screen", eventLatency, 1, "frames");
         report?.Add("allocation_per_frame_live_view", allocated / 1024.0 / live.Count, 1, "KB");

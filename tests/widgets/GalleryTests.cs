@@ -15,17 +15,20 @@ public sealed class GalleryTests
     {
         using var ui = new StageDriver();
         var balance = new BalancePill { Amount = { Text = Money.Balance(1_234_567.89m) } };
+        Node[] buttons = [new SecondaryButton("Deposit", Glyph.Plus), new PrimaryButton("Withdraw", Glyph.ArrowUpRight)];
+        Node[] balls = [.. Pockets.WheelOrder[..8].ToArray().Select(number => new Ball(number, 64))];
+        Node[] toggles = [new Choice("Today") { IsOn = true }, new Choice("Week"), new Switch("Sound") { IsOn = true }];
         ui.Show(new Page("Widgets", balance)
         {
             Content =
             [
                 PageBody.Scrolling(
                     new Card { Background = Surfaces.Felt, Children = [new Label(Money.Format(1_234_567.89m), TextStyles.HeroAmount)] },
-                    new Grid { Columns = 2, Gap = Sizes.Gap, Children = [new SecondaryButton("Deposit", Glyph.Plus), new PrimaryButton("Withdraw", Glyph.ArrowUpRight)] },
-                    new Card("Last results") { Children = [new Row { Justify = Align.Stretch, Children = [.. Pockets.WheelOrder[..8].ToArray().Select(number => new Ball(number, 64))] }] },
+                    new Grid { Columns = 2, Gap = Sizes.Gap, Children = buttons },
+                    new Card("Last results") { Children = [new Row { Justify = Align.Stretch, Children = balls }] },
                     new Row { Justify = Align.Stretch, Children = [.. ChipArt.Tray.Select((art, i) => new Chip(art, $"{5 << 2 * i}"))] },
                     new MenuRow(Glyph.Gift, "Refer & Earn", "Invite a friend with your link"),
-                    new Wrap { Gap = Sizes.Gap, Children = [new Choice("Today") { IsOn = true }, new Choice("Week"), new Switch("Sound") { IsOn = true }, new Badge("Won", Palette.Success)] },
+                    new Wrap { Gap = Sizes.Gap, Children = [.. toggles, new Badge("Won", Palette.Success)] },
                     new LoadingState { Visible = true },
                     new EmptyState(Glyph.Inbox, "Nothing yet", "What you do will be listed here.") { Visible = true }),
             ],

@@ -23,7 +23,8 @@ public static class JsonReading
     public static long? Long(this JsonNode? node, string key) =>
         node.Decimal(key) is >= long.MinValue and <= long.MaxValue and var value ? (long)Math.Round(value) : null;
 
-    public static int? Int(this JsonNode? node, string key) => node.Long(key) is >= int.MinValue and <= int.MaxValue and var value ? (int)value : null;
+    public static int? Int(this JsonNode? node, string key) =>
+        node.Long(key) is >= int.MinValue and <= int.MaxValue and var value ? (int)value : null;
 
     public static bool? Bool(this JsonNode? node, string key) =>
         bool.TryParse(node.Text(key), out var value) ? value

@@ -41,7 +41,8 @@ public sealed class WinAmountDisplay : Label
     private IEnumerable<Step> Count(decimal target)
     {
         var pattern = Math.Abs(target - Math.Round(target)) < 0.005m ? "0" : "0.00";
-        yield return Step.Tween(CountDuration, t => Text = CurrencyPrefix + (target * (decimal)Ease.OutQuad(t)).ToString(pattern, CultureInfo.InvariantCulture));
+        yield return Step.Tween(
+            CountDuration, t => Text = CurrencyPrefix + (target * (decimal)Ease.OutQuad(t)).ToString(pattern, CultureInfo.InvariantCulture));
 
         Run([Step.Tween(FlashDuration, t => Color = Colors.Lerp(FlashColor, Style.Color, Math.Abs(2 * t - 1)))]);
         yield return this.LerpScale(1, PunchScale1, PunchUpTime, Ease.SmoothStep);

@@ -29,7 +29,8 @@ public sealed class WinningBetRowView : Row
     {
         var lost = !bet.IsWon();
         var label = new TextSpan(BetLabels.FormatLabel(bet.BetType, bet.BetValue) + " ");
-        var note = new TextSpan(lost ? "lost" : Money.Multiplier(bet.PayoutMultiplier), lost ? LossColor : MutedColor, MultiplierFontSize / TextStyles.Body.Size);
+        var note = new TextSpan(
+            lost ? "lost" : Money.Multiplier(bet.PayoutMultiplier), lost ? LossColor : MutedColor, MultiplierFontSize / TextStyles.Body.Size);
         return Fill(isSummary: false, lost ? bet.Amount : bet.WinAmount, lost, label, note);
     }
 

@@ -31,6 +31,9 @@ public sealed class IconTile : Node
 /// <summary>An icon in white, to be tinted.</summary>
 public sealed record GlyphArt(Glyph Glyph) : VectorArt(24, 24)
 {
-    protected override void Draw(Sketch sketch) =>
-        sketch.Canvas.DrawText(((char)Glyph).ToString(), -12, 12, SKTextAlign.Left, sketch.Own(FontFace.Icons.CreateFont(24)), sketch.Fill(SKColors.White));
+    protected override void Draw(Sketch sketch)
+    {
+        using var font = FontFace.Icons.CreateFont(24);
+        sketch.Canvas.DrawText(((char)Glyph).ToString(), -12, 12, SKTextAlign.Left, font, sketch.Fill(SKColors.White));
+    }
 }

@@ -16,7 +16,8 @@ public static class Surfaces
 
     public static readonly BoxStyle Field = Card with { Radius = 20 };
     public static readonly BoxStyle FieldHover = Field with { Color = default, Border = Palette.Muted.Fade(0.6f) };
-    public static readonly BoxStyle FocusedField = Field with { Border = Palette.Gold, BorderWidth = 2, Glow = Palette.Gold.Fade(0.5f), GlowSize = 12 };
+    public static readonly BoxStyle FocusedField =
+        Field with { Border = Palette.Gold, BorderWidth = 2, Glow = Palette.Gold.Fade(0.5f), GlowSize = 12 };
 
     /// <summary>A balance card, lit from its top left corner.</summary>
     public static readonly BoxStyle Felt = new()
