@@ -6,6 +6,7 @@ public sealed class NetworkManager : IDisposable
     private readonly ResponseCache _cache;
     private readonly NetworkService _service;
     private readonly HttpExchange _exchange;
+    private int _refreshes;
 
     public NetworkManager(NetworkConfig config, ServerAddress server, DevicePlatform device)
     {
@@ -84,6 +85,17 @@ public sealed class NetworkManager : IDisposable
             .WithBody(new { refresh_token = refreshToken })
             .WithoutAuth()
             .WithPriority(RequestPriority.Critical);
-        return (await _service.SendAsync<TokenData>(request.Build())).Data;
+        _refreshes++;
+        var response = await _service.SendAsync<TokenData>(request.Build());
+        _refreshes--;
+
+        // A refused token stays refused, and every call would fail for good. Of overlapping refreshes another may still succeed.
+        if (response.StatusCode == 401 && _refreshes == 0 && Auth.GetRefreshToken() == refreshToken)
+        {
+            Auth.ClearTokens();
+            RaiseSessionExpired();
+        }
+
+        return response.Data;
     }
 }

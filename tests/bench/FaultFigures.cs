@@ -20,7 +20,7 @@ internal static class FaultFigures
 
     private static void Play(int seed, int steps)
     {
-        using var monkey = new Monkey(Roles[seed % Roles.Length], seed);
+        using var monkey = new Monkey(Roles[seed % Roles.Length], seed, faultRate: seed > Seeds / 2 ? 0.3 : 0);
         monkey.Run(steps);
     }
 

@@ -59,6 +59,20 @@ public sealed class BadMachineTests
         Tour(second);
     }
 
+    [Fact]
+    public void TheRealAppReachesTheTableWithNoSoundDevice()
+    {
+        var player = new RealPlayer();
+        using var window = new RealWindow(environment: new() { ["SDL_AUDIO_DRIVER"] = "none", ["LC_ALL"] = "de_DE.UTF-8" });
+        player.ReachLogin(window);
+        player.SignIn(window);
+        player.OpenTable(window);
+
+        window.WaitForLog("[Audio] No device");
+        Assert.Equal(0, window.Terminate());
+        Assert.DoesNotContain("   at ", window.Log, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -28,16 +28,24 @@ public sealed class Monkey : IDisposable
     private readonly string _username;
     private readonly int _seed;
     private readonly Random _random;
+    private readonly FaultPlan _faults;
     private readonly Queue<string> _trail = [];
     private readonly Dictionary<string, int> _uses = [];
     private int _signedOutFor;
 
-    public Monkey(string username, int seed)
+    /// <param name="faultRate">Above zero it plays through a <see cref="FaultProxy"/>.</param>
+    public Monkey(string username, int seed, double faultRate = 0)
     {
-        (_username, _seed, _random) = (username, seed, new Random(seed));
+        (_username, _seed, _random, _faults) = (username, seed, new Random(seed), new FaultPlan(seed));
         var wheel = new Random(seed);
         _world = new TestWorld(configure: options => options with { ChooseResult = () => wheel.Next(Pockets.Count) });
+        if (faultRate > 0)
+        {
+            _world.InsertProxy(_faults);
+        }
+
         _app = TestApp.SignedIn(username, world: _world);
+        _faults.Rate = faultRate;
     }
 
     /// <summary>The controls it has used, each named by its screen and its text.</summary>
@@ -146,11 +154,14 @@ public sealed class Monkey : IDisposable
     private void SignInAgain()
     {
         Note("sign in");
+        (var rate, _faults.Rate) = (_faults.Rate, 0);
+        _app.Wait(rate > 0 ? 60 : 0, step: 1);
         _world.Server.SetAccountStatus(_username, AccountStatus.Active);
         _app.Scene.Shell.Auth.ShowLogin();
         _app.WindowSize = new SKSizeI(270, 480);
         _app.Wait(6, step: 0.5);
         _app.SignIn(_username);
+        _faults.Rate = rate;
     }
 
     private Vector2 AnyPoint()

@@ -42,6 +42,22 @@ public sealed class SessionTests
         Assert.Empty(rig.Device.SecurePreferences.Values);
     }
 
+    [Theory]
+    [InlineData(401, 1)]
+    [InlineData(503, 0)]
+    public void A_token_near_its_end_ends_the_session_only_when_its_refresh_is_refused(int status, int expected)
+    {
+        using var rig = new RestRig();
+        var expiries = 0;
+        rig.Network.SessionExpired += () => expiries++;
+        rig.On(Refresh, new Reply(status));
+        rig.SignIn(minutes: 5);
+
+        Assert.False(rig.Send(SignedGet("wallet")).IsSuccess);
+
+        Assert.Equal((expected, expected == 1), (expiries, rig.Network.Auth.GetAccessToken() is null));
+    }
+
     [Fact]
     public void Calls_with_a_token_near_its_end_share_one_refresh()
     {
