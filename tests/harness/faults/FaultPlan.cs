@@ -18,6 +18,8 @@ public sealed class FaultPlan(int seed)
     /// <summary>Sets the fates of the next messages whose path or event name ends so, whatever the rate.</summary>
     public void Script(string ending, params Fault[] faults) => _scripts[ending] = new(faults);
 
+    internal static TimeSpan DelayBy(Random dice) => TimeSpan.FromSeconds(0.2 + (8 * dice.NextDouble()));
+
     /// <summary>The dice go on to choose the fault's details.</summary>
     internal (Fault Fault, Random Dice) Decide(string kind)
     {

@@ -90,14 +90,15 @@ public sealed class FaultProxy : IDisposable
         }
     }
 
-    private async Task RelayExchangeAsync(HttpMessage request, NetworkStream client, Stream server, Fault fault, Random dice, CancellationToken ct)
+    private async Task RelayExchangeAsync(
+        HttpMessage request, NetworkStream client, Stream server, Fault fault, Random dice, CancellationToken ct)
     {
         await server.WriteAsync((fault == Fault.ExpiredToken ? request.WithSpoiledToken() : request).Closing().Bytes, ct);
         using var answer = new MemoryStream();
         await server.CopyToAsync(answer, ct);
         if (fault is Fault.Delay or Fault.Silence)
         {
-            var wait = fault == Fault.Delay ? TimeSpan.FromSeconds(0.2 + (8 * dice.NextDouble())) : LongestSilence;
+            var wait = fault == Fault.Delay ? FaultPlan.DelayBy(dice) : LongestSilence;
             await (_held[client.Socket] = Task.Delay(wait, _world.Clock, ct)).ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
             _held.TryRemove(client.Socket, out _);
         }

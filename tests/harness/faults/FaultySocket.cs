@@ -7,12 +7,14 @@ namespace RouletteApp.Harness;
 /// <summary>
 /// Relays one WebSocket. Like TCP it never drops or reorders a single frame: it stalls, falls silent for good, or is cut.
 /// </summary>
-internal sealed class FaultySocket(Stream client, Stream server, FaultPlan plan, FaultySocket.Tally withheld, TimeProvider clock) : IDisposable
+internal sealed class FaultySocket(Stream client, Stream server, FaultPlan plan, FaultySocket.Tally withheld, TimeProvider clock)
+    : IDisposable
 {
     private static readonly string[] Nonsense =
     [
         "x", "42", "42[", "42{}", "42[7]", "43x", "4399999999999999999999[]", """42["roulette:timer_update","?"]""",
-        """42["roulette:wallet_update",{"balance":"?","winAmount":[]}]""", """42["roulette:bet_placed",null]""", """42["other",{"a":1,"a":2}]""",
+        """42["roulette:wallet_update",{"balance":"?","winAmount":[]}]""", """42["roulette:bet_placed",null]""",
+        """42["other",{"a":1,"a":2}]""",
     ];
 
     private readonly WebSocket _client = WebSocket.CreateFromStream(client, isServer: true, subProtocol: null, TimeSpan.Zero);
@@ -132,7 +134,7 @@ internal sealed class FaultySocket(Stream client, Stream server, FaultPlan plan,
             }
             else if (fault == Fault.Delay)
             {
-                _stall = clock.CreateTimer(_ => Resume(), null, TimeSpan.FromSeconds(0.2 + (8 * dice.NextDouble())), Timeout.InfiniteTimeSpan);
+                _stall = clock.CreateTimer(_ => Resume(), null, FaultPlan.DelayBy(dice), Timeout.InfiniteTimeSpan);
             }
 
             return _state = fault is Fault.Delay or Fault.LostAnswer or Fault.Cut or Fault.Silence ? fault : Fault.None;

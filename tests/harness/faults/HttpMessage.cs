@@ -25,7 +25,8 @@ internal sealed partial record HttpMessage(string Head, byte[] Body)
         }
 
         var text = Encoding.Latin1.GetString(head, 0, length);
-        var body = new byte[ContentLength().Match(text) is { Success: true } size ? int.Parse(size.Value, CultureInfo.InvariantCulture) : 0];
+        var size = ContentLength().Match(text);
+        var body = new byte[size.Success ? int.Parse(size.Value, CultureInfo.InvariantCulture) : 0];
         if (body.Length > 0)
         {
             await stream.ReadExactlyAsync(body, ct);

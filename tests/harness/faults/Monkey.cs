@@ -65,7 +65,8 @@ public sealed class Monkey : IDisposable
             }
             catch (Exception exception)
             {
-                throw new InvalidOperationException($"{_username}, seed {_seed}, step {step}, after: {string.Join(" | ", _trail)}", exception);
+                var trail = string.Join(" | ", _trail);
+                throw new InvalidOperationException($"{_username}, seed {_seed}, step {step}, after: {trail}", exception);
             }
         }
 
