@@ -24,6 +24,12 @@ internal sealed unsafe class AppWindow : IScreen, IAppLifecycle, IDisposable
         SDL_SetHint("SDL_NO_SIGNAL_HANDLERS", "1");
         SDL_SetHint("SDL_VIDEO_ALLOW_SCREENSAVER", "1");
         SDL_SetHint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // Looking for a Wayland that is not there prints an error on the terminal.
+            SDL_SetHint("SDL_VIDEO_DRIVER", "x11");
+        }
+
         if (!MayHaveDisplay || !SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
         {
             throw new StartupException("There is no display to open a window on; set DISPLAY or WAYLAND_DISPLAY, or use --serve.");
