@@ -16,7 +16,7 @@ public sealed class ChromiumTests : IDisposable
             body { margin: 0; height: 3000px; background: #00f }
             body > * { display: block; box-sizing: border-box; height: 50px }
         </style>
-        <input onchange="say('typed-' + value)">
+        <input onfocus="say('focused')" onchange="say('typed-' + value)">
         <a href="/other" target="_blank">new window</a>
         <a href="someapp://nothing">another app</a>
         <a href="file:///etc/passwd">a file</a>
@@ -63,7 +63,7 @@ public sealed class ChromiumTests : IDisposable
     {
         Open();
         Hear("width-375");
-        ClickRow(0);
+        ClickUntil(0, () => _said.Contains("focused"), "the field has the focus");
         foreach (var text in new[] { "h", "i", "x" })
         {
             _app.Type(text);
@@ -79,8 +79,7 @@ public sealed class ChromiumTests : IDisposable
         ClickRow(2);
         ClickRow(3);
         Until(() => !_app.Sees("Loading…"), "the page is back");
-        ClickRow(4);
-        Hear("confirm-false");
+        ClickUntil(4, () => _said.Contains("confirm-false"), "the question is declined");
         Assert.EndsWith("/page", Web.CurrentUrl);
 
         _app.Scroll(2);
@@ -91,13 +90,11 @@ public sealed class ChromiumTests : IDisposable
     public void A_new_window_opens_in_place_and_a_message_returns_to_the_lobby()
     {
         Open();
-        ClickRow(1);
-        Until(() => MiddleColor().Green > 240 && Web.CanGoBack(), "the other page shows");
+        ClickUntil(1, () => MiddleColor().Green > 240 && Web.CanGoBack(), "the other page shows");
         Web.GoBack();
         Until(() => MiddleColor().Blue > 240, "the first page shows");
 
-        ClickRow(5);
-        Until(() => !Web.IsOpen, "the view closes");
+        ClickUntil(5, () => !Web.IsOpen, "the view closes");
     }
 
     [Fact]
@@ -169,6 +166,24 @@ public sealed class ChromiumTests : IDisposable
     }
 
     private void ClickRow(int row) => _app.Click(new Vector2(100, _app.All<WebSurface>()[0].CanvasRect.Top + 100 * row + 50));
+
+    /// <summary>A page can show a moment before it takes input, so this clicks again now and then, as a person would.</summary>
+    private void ClickUntil(int row, Func<bool> condition, string what)
+    {
+        const int PollsBetweenClicks = 100;
+        var polls = 0;
+        Until(
+            () =>
+            {
+                if (!condition() && polls++ % PollsBetweenClicks == 0)
+                {
+                    ClickRow(row);
+                }
+
+                return condition();
+            },
+            what);
+    }
 
     private void Hear(string what) => Until(() => _said.Contains(what), $"the page says {what}");
 

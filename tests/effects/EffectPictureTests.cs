@@ -47,16 +47,15 @@ public sealed class EffectPictureTests : IDisposable
     {
         _driver.Show(Create(name));
         _driver.Wait(8);
-        var allocated = 0L;
-        for (var frame = 0; frame < 240; frame++)
+        var allocated = Allocations.Steady(() =>
         {
-            _driver.Device.Clock.Advance(TimeSpan.FromSeconds(StageDriver.FrameSeconds));
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            _driver.Stage.BeginFrame();
-            _driver.Stage.Update();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
+            for (var frame = 0; frame < 240; frame++)
+            {
+                _driver.Device.Clock.Advance(TimeSpan.FromSeconds(StageDriver.FrameSeconds));
+                _driver.Stage.BeginFrame();
+                _driver.Stage.Update();
+            }
+        });
         Assert.Equal(0, allocated);
     }
 

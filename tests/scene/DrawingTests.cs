@@ -52,10 +52,8 @@ public sealed class DrawingTests : IDisposable
         spinner.Visible = true;
         ring.Run([Step.Tween(10, t => ring.FillAmount = t)]);
         Animate(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var pixels = Animate(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.InRange(pixels, 1, 540 * 960 / 40);
+        Assert.Equal(0, Allocations.Steady(() => Animate(30)));
+        Assert.InRange(Animate(1), 1, 540 * 960 / 40);
 
         _ui.Show(new Page("Cover"));
         _ui.Draw();

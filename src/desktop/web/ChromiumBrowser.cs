@@ -99,6 +99,7 @@ internal sealed class ChromiumBrowser(string? program, AppFolders folders, ILogg
             Args =
             [
                 string.Create(CultureInfo.InvariantCulture, $"--force-device-scale-factor={density:0.###}"),
+                "--disable-back-forward-cache",
                 "--autoplay-policy=no-user-gesture-required",
                 "--disable-background-networking",
                 "--disable-component-update",
