@@ -9,20 +9,6 @@ internal static class Attempts
     public static void Send(this FormSubmitter forms, Button button, string component, Func<Task> request) =>
         forms.Submit(button, component, request, NetworkError, "Something went wrong. Please try again.");
 
-    /// <summary>Logs the work's exception under <paramref name="prefix"/> in place of throwing it.</summary>
-    public static async Task OrLog(this Task work, ILogger log, string prefix, Action? onError = null)
-    {
-        try
-        {
-            await work;
-        }
-        catch (Exception exception) when (exception is not OperationCanceledException)
-        {
-            log.Error(prefix + exception.Message, exception);
-            onError?.Invoke();
-        }
-    }
-
     /// <summary>The load's result, or its type's default once its exception is logged.</summary>
     public static async Task<T?> OrLog<T>(this Task<T> load, ILogger log, string prefix, Action? onError = null)
     {

@@ -15,6 +15,20 @@ public static class LogExtensions
     /// <summary>Lets a task run on unawaited. An exception that escapes it is logged, not lost.</summary>
     public static void Forget(this Task task, ILogger log) => _ = ObserveAsync(task, log);
 
+    /// <summary>Logs the work's exception under <paramref name="prefix"/> in place of throwing it.</summary>
+    public static async Task OrLog(this Task work, ILogger log, string prefix, Action? onError = null)
+    {
+        try
+        {
+            await work;
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            log.Error(prefix + exception.Message, exception);
+            onError?.Invoke();
+        }
+    }
+
     private static async Task ObserveAsync(Task task, ILogger log)
     {
         try

@@ -1,6 +1,7 @@
 using App.Network;
 using App.Network.Models;
 using RouletteApp.Table.History;
+using RouletteApp.Table.Wins;
 
 namespace RouletteApp.Table.Room;
 
@@ -12,7 +13,7 @@ public sealed class TableReads(INetworkService service, ILogger log, string pref
 
     public Task<WalletData?> FetchWalletAsync() => ReadAsync<WalletData>(Fresh("wallet"));
 
-    public Task<RoundResultData?> FetchRoundResultAsync(long roundId) => ReadAsync<RoundResultData>(Fresh($"bets/round/{roundId}/result"));
+    public async Task<RoundResultData?> FetchRoundResultAsync(long roundId) => (await service.GetRoundResultAsync(roundId)).Data?.Data;
 
     public Task<CoefficientsResponse?> FetchCoefficientsAsync() =>
         ReadAsync<CoefficientsResponse>(Fresh("game/coefficients").WithoutAuth(), "Coefficients");
