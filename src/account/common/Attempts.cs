@@ -8,11 +8,4 @@ internal static class Attempts
     /// <summary>Sends a form with its button locked.</summary>
     public static void Send(this FormSubmitter forms, Button button, string component, Func<Task> request) =>
         forms.Submit(button, component, request, NetworkError, "Something went wrong. Please try again.");
-
-    /// <summary>The load's result, or its type's default once its exception is logged.</summary>
-    public static async Task<T?> OrLog<T>(this Task<T> load, ILogger log, string prefix, Action? onError = null)
-    {
-        await ((Task)load).OrLog(log, prefix, onError);
-        return load.IsCompletedSuccessfully ? await load : default;
-    }
 }

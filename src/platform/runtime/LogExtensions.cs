@@ -29,6 +29,13 @@ public static class LogExtensions
         }
     }
 
+    /// <summary>The load's result, or its type's default once its exception is logged.</summary>
+    public static async Task<T?> OrLog<T>(this Task<T> load, ILogger log, string prefix, Action? onError = null)
+    {
+        await ((Task)load).OrLog(log, prefix, onError);
+        return load.IsCompletedSuccessfully ? await load : default;
+    }
+
     private static async Task ObserveAsync(Task task, ILogger log)
     {
         try

@@ -78,7 +78,7 @@ public sealed class LiveController
     {
         var (gameType, range) = (_gameType, _layout.Dates.Range.ToUtc(_time, lastMillisecond: 0));
         _layout.GameTypeText.Text = GameTypes.Title(gameType);
-        _layout.List.Load(page => LoadPageAsync(page, gameType, range).OrNullAsync(_log, "[MyBet] Load error: "), _log);
+        _layout.List.Load(page => LoadPageAsync(page, gameType, range).OrLog(_log, "[MyBet] Load error: "), _log);
     }
 
     private async Task<ListPage?> LoadPageAsync(int page, string gameType, UtcRange range) =>

@@ -103,7 +103,7 @@ public sealed class StatisticsController
     {
         (_layout.LoadingIndicator.Visible, _layout.EmptyState.Visible) = (true, false);
         _layout.Rows.Clear();
-        var page = await _api.GetHistoryAsync(page: 1, PreviewRows, range).OrNullAsync(_log, "[Statistics] History load error: ");
+        var page = await _api.GetHistoryAsync(page: 1, PreviewRows, range).OrLog(_log, "[Statistics] History load error: ");
         if (load.IsCurrent)
         {
             _layout.Rows.AddRange(GameHistoryRowView.Of(page?.Data, _time));
