@@ -58,6 +58,13 @@ internal sealed class RecordsBench : StageDriver
 
     public string LastRequest(string start) => Requests.Last(request => request.StartsWith(start, StringComparison.Ordinal));
 
+    /// <summary>Waits for the request that a press sends off the UI thread, since it may reach the server a little later.</summary>
+    public void AssertAsked(string request)
+    {
+        var start = request.Split('?')[0];
+        WaitUntil(() => Requests.LastOrDefault(sent => sent.StartsWith(start, StringComparison.Ordinal)) == request, seconds: 1);
+    }
+
     public void AssertSees(params string[] texts) => Array.ForEach(texts, text => WaitFor(text, seconds: 1));
 
     /// <summary>Saves the screen once it stands still, and fails when a text on it is cut.</summary>

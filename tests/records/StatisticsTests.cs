@@ -42,7 +42,7 @@ public sealed class StatisticsTests
         app.Press("Reset");
         Assert.EndsWith(Today, app.LastRequest($"GET {Stats}"));
         ApplyFromThirdOfMarch(app);
-        Assert.Equal($"GET {History}?page=1&limit=5&fromDate=2026-03-02T18:30:00.000Z", app.LastRequest($"GET {History}"));
+        app.AssertAsked($"GET {History}?page=1&limit=5&fromDate=2026-03-02T18:30:00.000Z");
 
         app.Press("My Bets");
         app.Press("Statistics");
