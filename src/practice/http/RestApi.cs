@@ -31,9 +31,15 @@ internal sealed class RestApi(Database db, Sessions sessions, ServerSettings set
             return route.Handle(new Call(request, content, route.IdIn(segments), session));
         });
 
+        if (answer is Later later)
+        {
+            await Task.Delay(later.Wait, time);
+            answer = db.Transact(later.Then);
+        }
+
         if (!HttpMethods.IsGet(request.Method) || !IsUnchanged(context, Encoding.UTF8.GetBytes(Wire.Write(answer))))
         {
-            await WriteAsync(context, 200, Enclose(answer));
+            await WriteAsync(context, answer is Bare bare ? bare.Status : 200, Enclose(answer));
         }
     }
 
