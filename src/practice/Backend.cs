@@ -54,6 +54,9 @@ internal sealed class Backend : IDisposable
 
     public ServerSettings Settings { get; } = new();
 
+    /// <summary>Requests that wait for the clock before they are answered.</summary>
+    public int WaitingRequests => _api.Waiting;
+
     public LobbyEndpoints Lobby { get; } = new();
 
     public ProfileEndpoints Profiles { get; }

@@ -8,6 +8,10 @@ namespace RouletteApp.Practice.Http;
 internal sealed class RestApi(Database db, Sessions sessions, ServerSettings settings, TimeProvider time)
 {
     private readonly List<Route> _routes = [];
+    private int _waiting;
+
+    /// <summary>Requests that wait for the clock before they are answered.</summary>
+    public int Waiting => Volatile.Read(ref _waiting);
 
     /// <summary>Adds a route for signed-in users, such as "GET bets/tickets/{id}".</summary>
     public void Map(string route, Func<Call, object> handle) => Add(route, handle, signedIn: true);
@@ -33,7 +37,16 @@ internal sealed class RestApi(Database db, Sessions sessions, ServerSettings set
 
         if (answer is Later later)
         {
-            await Task.Delay(later.Wait, time);
+            Interlocked.Increment(ref _waiting);
+            try
+            {
+                await Task.Delay(later.Wait, time);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _waiting);
+            }
+
             answer = db.Transact(later.Then);
         }
 
