@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using RouletteApp.Account.Transactions;
+using RouletteApp.Account.Withdrawal;
 using RouletteApp.Practice;
 using RouletteApp.Practice.Wallets;
 
@@ -103,6 +104,8 @@ public sealed class WalletJourneys
             app.AskToWithdraw("100");
             app.SubmitPin("2468");
             app.WaitFor("Withdrawal Not Confirmed", seconds: 60);
+            app.Wait(0.6, step: 0.1);
+            app.Screenshot("account-withdrawal-toast-not-confirmed");
             app.Wait(PracticeServer.WithdrawalInFlightSeconds, step: 1);
             Assert.Equal([-100m], Charges());
 
@@ -150,6 +153,7 @@ public sealed class WalletJourneys
             Assert.True(isReceipt || app.Sees("Already paid"));
             Assert.Equal(charges, Charges());
             Assert.True(!isReceipt || charges.Count == before + 1, "A receipt was shown for a payment that an earlier press made.");
+            app.Picture($"withdrawal-{(isReceipt ? "receipt" : "already-paid")}-{quirks}");
             app.Press("Done");
             app.PressAll("Withdraw");
         }
@@ -163,6 +167,24 @@ public sealed class WalletJourneys
                 app.SubmitPin("2468");
             }
         }
+    }
+
+    [Fact]
+    public void AHungServerIsWaitedForOnlySoLong()
+    {
+        var plan = new FaultPlan(seed: 1);
+        using var world = new TestWorld();
+        world.InsertProxy(plan);
+        using var app = TestApp.SignedIn(world: world);
+        app.Server.SetPin("player", "2468");
+        plan.Script("withdraw/submit", Fault.Silence, Fault.Silence, Fault.Silence, Fault.Silence);
+        app.AskToWithdraw("100");
+        var start = world.Clock.GetUtcNow();
+
+        app.SubmitPin("2468");
+
+        app.WaitUntil(() => app.Toast()?.Title == "Withdrawal Not Confirmed", seconds: 150);
+        Assert.InRange(world.Clock.GetUtcNow() - start, TimeSpan.Zero, WithdrawalSubmitter.Bound + TimeSpan.FromSeconds(1));
     }
 
     [Fact]

@@ -149,6 +149,14 @@ public sealed class WalletTests : IDisposable
         Assert.Contains("nothing was sent", _app.Toast!.Value.Subtitle, StringComparison.Ordinal);
         Assert.Contains("$500.00 at 03:30 PM is not confirmed", _app.Toast!.Value.Subtitle, StringComparison.Ordinal);
         Assert.Equal(sent, SubmittedKeys.Count);
+
+        _app.Device.Reachability.Current = NetworkReachability.NotReachable;
+        _app.Wait(4, step: 0.5);
+        _app.SubmitPin("1234");
+        _app.WaitUntil(() => _app.Toast?.Subtitle.StartsWith("You are offline, so nothing was sent.", StringComparison.Ordinal) == true);
+        _app.Wait(0.6, step: 0.1);
+        _app.Screenshot("account-withdrawal-not-sent");
+        Assert.Equal(sent, SubmittedKeys.Count);
         Assert.Single(SubmittedKeys.Distinct());
     }
 

@@ -36,11 +36,13 @@ public sealed class PinVerifyController
     public void Open(decimal amount, UnsettledWithdrawal? resend = null)
     {
         _amount = amount;
-        _layout.Heading.Text.Text = resend is null
-            ? $"Your 4-digit PIN confirms the withdrawal of {Money.Format(amount)}."
-            : $"Your 4-digit PIN confirms your withdrawal of {_submitter.Describe(resend)}. It will not be paid twice.";
+        ShowHeading(resend);
         _layout.Open();
     }
+
+    private void ShowHeading(UnsettledWithdrawal? resend) => _layout.Heading.Text.Text = resend is null
+        ? $"Your 4-digit PIN confirms the withdrawal of {Money.Format(_amount)}."
+        : $"Your 4-digit PIN confirms your withdrawal of {_submitter.Describe(resend)}. It will not be paid twice.";
 
     private async Task SubmitWithdrawalAsync()
     {
@@ -96,6 +98,7 @@ public sealed class PinVerifyController
                 break;
         }
 
+        ShowHeading(outcome.Unsettled);
         _layout.PinView.Focus();
     }
 
