@@ -102,6 +102,7 @@ public sealed class WalletTests : IDisposable
     [InlineData(500, """{"success":false,"message":"Oops"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(200, "<html>", "Withdrawal Not Confirmed", 1)]
     [InlineData(200, "{}", "Withdrawal Not Confirmed", 1)]
+    [InlineData(302, "", "Withdrawal Not Confirmed", 1)]
     [InlineData(200, """{"success":true,"data":{"amount":200}}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(202, """{"message":"Withdrawal queued for processing"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(409, """{"success":false,"code":"IDEMPOTENCY_IN_PROGRESS","message":"Still in progress"}""", "Withdrawal Not Confirmed", 1)]
