@@ -121,7 +121,7 @@ public sealed class WalletJourneys
             app.Picture("withdrawal-not-confirmed");
 
             Step(app, "200", () => app.SubmitPin("2468"), [-100m, -200m]);
-            Step(app, "100", () => SubmitWrongPinFirst(app), [-100m, -200m]);
+            Step(app, null, () => SubmitWrongPinFirst(app), [-100m, -200m]);
             Assert.False(app.Sees("Confirm it"));
             Step(app, "100", () => app.SubmitPin("2468"), [-100m, -200m, -100m]);
         }
@@ -133,11 +133,20 @@ public sealed class WalletJourneys
         List<decimal> Charges() => [.. world.Server.StatementOf("player", after: start).Select(posting => posting.Change).Where(change => change < 0)];
 
         // Until the server confirms it, pressing again; a receipt only where this step paid.
-        void Step(TestApp app, string amount, Action submit, List<decimal> charges)
+        // With no amount, the player confirms the withdrawal that the screen says is not confirmed.
+        void Step(TestApp app, string? amount, Action submit, List<decimal> charges)
         {
             var before = Charges().Count;
-            app.Fill("Amount", amount);
-            app.Press("Proceed");
+            if (amount is null)
+            {
+                app.Press("Confirm it");
+            }
+            else
+            {
+                app.Fill("Amount", amount);
+                app.Press("Proceed");
+            }
+
             submit();
             for (var press = 0; press < 3 && !app.Sees("Done"); press++)
             {
