@@ -130,7 +130,8 @@ public sealed class WalletJourneys
             app.Dispose();
         }
 
-        List<decimal> Charges() => [.. world.Server.StatementOf("player", after: start).Select(posting => posting.Change).Where(change => change < 0)];
+        List<decimal> Charges() =>
+            [.. world.Server.StatementOf("player", after: start).Select(posting => posting.Change).Where(change => change < 0)];
 
         // Until the server confirms it, pressing again; a receipt only where this step paid.
         // With no amount, the player confirms the withdrawal that the screen says is not confirmed.

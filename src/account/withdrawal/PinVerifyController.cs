@@ -29,7 +29,7 @@ public sealed class PinVerifyController
         layout.Hidden += () => layout.Heading.Text.Text = "";
     }
 
-    /// <summary>The player closed the receipt of a submitted withdrawal.</summary>
+    /// <summary>The player closed the receipt of a withdrawal, or the word that an earlier press had paid it.</summary>
     public event Action? Finished;
 
     /// <param name="resend">The unsettled withdrawal of this amount, which this submit confirms rather than repeats.</param>
@@ -65,13 +65,16 @@ public sealed class PinVerifyController
 
     private void Report(WithdrawalOutcome outcome)
     {
-        var still = outcome.Unsettled is { } unsettled ? $" Your withdrawal of {_submitter.Describe(unsettled)} is not confirmed." : "";
+        var still = outcome.Unsettled is { } unsettled
+            ? $" Your withdrawal of {_submitter.Describe(unsettled)} is not confirmed."
+            : "";
         switch (outcome.Verdict)
         {
             case WithdrawalVerdict.Paid:
                 // The answer's own balance is only a part of the total.
                 _balances.ReloadQuietly();
-                _toast.ShowSuccess("Withdrawal Submitted", $"Your withdrawal request of {Money.Format(outcome.Receipt!.Amount)} has been submitted.");
+                var amount = Money.Format(outcome.Receipt!.Amount);
+                _toast.ShowSuccess("Withdrawal Submitted", $"Your withdrawal request of {amount} has been submitted.");
                 _successPopup.Show(outcome.Receipt, onClose: Finish);
                 return;
             case WithdrawalVerdict.AlreadyPaid:

@@ -49,7 +49,8 @@ public sealed class UnsettledWithdrawals(IPreferences preferences, TimeProvider 
         Dictionary<string, List<UnsettledWithdrawal>>? stored = null;
         try
         {
-            stored = JsonSerializer.Deserialize<Dictionary<string, List<UnsettledWithdrawal>>>(preferences.GetString(PreferenceKey) ?? "{}");
+            var text = preferences.GetString(PreferenceKey) ?? "{}";
+            stored = JsonSerializer.Deserialize<Dictionary<string, List<UnsettledWithdrawal>>>(text);
         }
         catch (JsonException)
         {

@@ -6,7 +6,7 @@ namespace RouletteApp.Practice.Wallets;
 internal sealed class Withdrawals(
     Database db, Ledger ledger, Inbox inbox, ServerSettings settings, TimeProvider time, WithdrawalQuirks quirks)
 {
-    /// <summary>How long a new key is in flight with <see cref="WithdrawalQuirks.ConflictWhileInFlight"/>: longer than a client waits.</summary>
+    /// <summary>How long a new key is in flight with <see cref="WithdrawalQuirks.ConflictWhileInFlight"/>: longer than one attempt.</summary>
     public const int InFlightSeconds = 45;
 
     /// <summary>Only ever touched inside a transaction.</summary>
