@@ -17,6 +17,9 @@ public sealed class NetworkConfig
 
     public int MaxRetries { get; set; } = 3;
 
+    /// <summary>The longest wait that a 429's "Retry-After" earns; a server may ask for hours, and no one waits that long.</summary>
+    public float MaxRetryAfter { get; set; } = 10;
+
     public float RetryBaseDelay { get; set; } = 1;
 
     public float RetryBackoffMultiplier { get; set; } = 2;

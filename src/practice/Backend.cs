@@ -27,7 +27,7 @@ internal sealed class Backend : IDisposable
         Book = new BetBook(db, Users, Ledger);
         Profiles = new ProfileEndpoints(db, Users, Sessions);
         var registration = new Registration(Users, Ledger, Inbox);
-        var withdrawals = new Withdrawals(db, Ledger, Inbox, Settings, time);
+        var withdrawals = new Withdrawals(db, Ledger, Inbox, Settings, time, options.WithdrawalQuirks);
         var accounts = new PracticeAccounts(db, Users, hasher, new PastPlay(db, registration, Ledger, Book, withdrawals, Inbox));
         db.Transact(() => accounts.Ensure(options.Password, time.GetUtcNow()));
 
@@ -53,6 +53,9 @@ internal sealed class Backend : IDisposable
     }
 
     public ServerSettings Settings { get; } = new();
+
+    /// <summary>Requests that wait for the clock before they are answered.</summary>
+    public int WaitingRequests => _api.Waiting;
 
     public LobbyEndpoints Lobby { get; } = new();
 

@@ -32,5 +32,8 @@ public sealed record PracticeOptions
     /// <summary>The work factor for passwords and PINs. Tests lower it to 1.</summary>
     public int HashIterations { get; init; } = 210_000;
 
+    /// <summary>Makes withdrawals behave as some other backends do.</summary>
+    public WithdrawalQuirks WithdrawalQuirks { get; init; }
+
     public TimeSpan AccessTokenLifetime { get; init; } = TimeSpan.FromHours(1);
 }

@@ -17,6 +17,9 @@ public sealed class PracticeServer : IDisposable
     /// <summary>From the settlement to the next round.</summary>
     public const int PauseSeconds = RoundClock.PauseSeconds;
 
+    /// <summary>How long a new withdrawal key is in flight with <see cref="WithdrawalQuirks.ConflictWhileInFlight"/>.</summary>
+    public const int WithdrawalInFlightSeconds = Withdrawals.InFlightSeconds;
+
     private readonly Database _db;
     private readonly Backend _backend;
     private readonly WebHost _host;
@@ -39,6 +42,9 @@ public sealed class PracticeServer : IDisposable
     public long FramesHandled => _backend.Sockets.FramesHandled;
 
     public int OpenSockets => _backend.Sockets.OpenSockets;
+
+    /// <summary>Requests that wait for the clock to move before they are answered, such as a withdrawal in flight.</summary>
+    public int WaitingRequests => _backend.WaitingRequests;
 
     public long RoundId => _db.Transact(() => _backend.Clock.RoundId);
 

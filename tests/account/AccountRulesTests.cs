@@ -1,3 +1,4 @@
+using System.Globalization;
 using App.Network.Models;
 using RouletteApp.Account.Pins;
 using RouletteApp.Account.Support;
@@ -42,6 +43,40 @@ public sealed class AccountRulesTests
 
         Assert.Equal(new WithdrawalReceipt(100, 2, 102, "Pending", "at noon"), WithdrawalReceipt.Of(sparse, 999, time));
         Assert.Equal(new WithdrawalReceipt(500, 0, 500, "Completed", ""), WithdrawalReceipt.Of(null, 500, time));
+    }
+
+    [Fact]
+    public void AReceiptAndTheTransactionRowsWriteTheirDatesAlikeInAnyLocale()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            var paid = new WithdrawResult { Amount = 100, CreatedAt = "2026-03-12T18:29:00Z" };
+            Assert.Equal("12 Mar 2026, 11:59 PM", WithdrawalReceipt.Of(paid, 100, EasternTime()).Date);
+            Assert.Equal("12 Mar, 11:59 PM", TransactionTexts.When(paid.CreatedAt, EasternTime()));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void AnUnsettledWithdrawalIsKeptForItsOwnerAloneAndForADay()
+    {
+        var (clock, preferences) = (TestDevice.NewClock(), new MemoryPreferences());
+        var first = new UnsettledWithdrawals(preferences, clock).Add("server player", 100);
+        var later = new UnsettledWithdrawals(preferences, clock);
+
+        Assert.Equal(first, later.Find("server player", 100));
+        Assert.Null(later.Find("server agent", 100));
+        Assert.Null(later.Find("other-server player", 100));
+        Assert.Null(later.Find("server player", 200));
+        Assert.DoesNotContain("PIN", preferences.GetString("unsettled_withdrawals"), StringComparison.OrdinalIgnoreCase);
+
+        clock.Advance(TimeSpan.FromHours(24));
+        Assert.Empty(later.Of("server player"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using RouletteApp.Account.Pins;
+using RouletteApp.Shell.Toasts;
 
 namespace RouletteApp.Tests.Accounts;
 
@@ -35,6 +36,8 @@ internal static class AccountSteps
         app.Type(pin);
         app.Hit(Key.Enter);
     }
+
+    public static (ToastType Type, string Title, string Subtitle)? Toast(this TestApp app) => app.Scene.Shell.Toast.Current;
 
     /// <summary>Lets the toast leave first.</summary>
     public static void Picture(this StageDriver app, string name)

@@ -1,5 +1,8 @@
 using Microsoft.Extensions.Time.Testing;
 using RouletteApp.Account.Transactions;
+using RouletteApp.Account.Withdrawal;
+using RouletteApp.Practice;
+using RouletteApp.Practice.Wallets;
 
 namespace RouletteApp.Tests.Accounts;
 
@@ -79,32 +82,119 @@ public sealed class WalletJourneys
         Assert.Equal(1200, app.Server.FundsOf("player").Winnings);
     }
 
+    /// <summary>
+    /// A lost answer, a restart, another amount, a wrong PIN and the same amount again, against servers that behave as real
+    /// ones do. Each withdrawal is paid once, and a receipt is shown only for a payment that its own press made.
+    /// </summary>
     [Theory]
-    [InlineData("2468")]
-    [InlineData("2486")] // Refused, a mistyped PIN would renew the key, and the right one would then debit again.
-    public void ALostAnswerAndASecondPressDebitOnce(string secondPin)
+    [InlineData(WithdrawalQuirks.None)]
+    [InlineData(WithdrawalQuirks.PinBeforeKey)]
+    [InlineData(WithdrawalQuirks.ConflictWhileInFlight)]
+    [InlineData(WithdrawalQuirks.QueuedAnswer)]
+    public void AWithdrawalInDoubtIsPaidOnceAndToldTruly(WithdrawalQuirks quirks)
     {
         var line = new LossyLine();
-        using var device = new TestDevice { Http = line };
-        using var app = TestApp.SignedIn(device: device);
+        using var world = new TestWorld(configure: options => options with { WithdrawalQuirks = quirks });
+        using var device = new TestDevice { Http = line, Clock = world.Clock };
+        var app = TestApp.SignedIn(device: device, world: world);
+        var start = world.Server.StatementOf("player")[^1].Id;
+        try
+        {
+            app.Server.SetPin("player", "2468");
+            app.AskToWithdraw("100");
+            app.SubmitPin("2468");
+            app.WaitFor("Withdrawal Not Confirmed", seconds: 60);
+            app.Wait(0.6, step: 0.1);
+            app.Screenshot("account-withdrawal-toast-not-confirmed");
+            app.Wait(PracticeServer.WithdrawalInFlightSeconds, step: 1);
+            Assert.Equal([-100m], Charges());
+
+            line.LosesSubmits = false;
+            app = app.Restart();
+            if (!app.Scene.Shell.Auth.IsSignedIn)
+            {
+                app.SignIn("player");
+            }
+
+            app.PressAll("Balance", "Withdraw");
+            app.WaitFor("Your withdrawal of $100.00 at 03:30 PM is not confirmed. Confirming it will not pay it twice.");
+            app.Picture("withdrawal-not-confirmed");
+
+            Step(app, "200", () => app.SubmitPin("2468"), [-100m, -200m]);
+            Step(app, null, () => SubmitWrongPinFirst(app), [-100m, -200m]);
+            Assert.False(app.Sees("Confirm it"));
+            Step(app, "100", () => app.SubmitPin("2468"), [-100m, -200m, -100m]);
+        }
+        finally
+        {
+            app.Dispose();
+        }
+
+        List<decimal> Charges() =>
+            [.. world.Server.StatementOf("player", after: start).Select(posting => posting.Change).Where(change => change < 0)];
+
+        // Until the server confirms it, pressing again; a receipt only where this step paid.
+        // With no amount, the player confirms the withdrawal that the screen says is not confirmed.
+        void Step(TestApp app, string? amount, Action submit, List<decimal> charges)
+        {
+            var before = Charges().Count;
+            if (amount is null)
+            {
+                app.Press("Confirm it");
+            }
+            else
+            {
+                app.Fill("Amount", amount);
+                app.Press("Proceed");
+            }
+
+            submit();
+            for (var press = 0; press < 3 && !app.Sees("Done"); press++)
+            {
+                app.WaitUntil(() => app.Sees("Done") || app.Toast()?.Title == "Withdrawal Not Confirmed", seconds: 60);
+                if (!app.Sees("Done"))
+                {
+                    app.Wait(PracticeServer.WithdrawalInFlightSeconds, step: 1);
+                    app.SubmitPin("2468");
+                }
+            }
+
+            var isReceipt = app.Sees("Withdrawal submitted");
+            Assert.True(isReceipt || app.Sees("Already paid"));
+            Assert.Equal(charges, Charges());
+            Assert.True(!isReceipt || charges.Count == before + 1, "A receipt was shown for a payment that an earlier press made.");
+            app.Picture($"withdrawal-{(isReceipt ? "receipt" : "already-paid")}-{quirks}");
+            app.Press("Done");
+            app.PressAll("Withdraw");
+        }
+
+        static void SubmitWrongPinFirst(TestApp app)
+        {
+            app.SubmitPin("1357");
+            app.WaitUntil(() => app.Sees("Done") || app.Toast()?.Title == "Incorrect PIN", seconds: 60);
+            if (!app.Sees("Done"))
+            {
+                app.SubmitPin("2468");
+            }
+        }
+    }
+
+    [Fact]
+    public void AHungServerIsWaitedForOnlySoLong()
+    {
+        var plan = new FaultPlan(seed: 1);
+        using var world = new TestWorld();
+        world.InsertProxy(plan);
+        using var app = TestApp.SignedIn(world: world);
         app.Server.SetPin("player", "2468");
-        app.AskToWithdraw("500");
+        plan.Script("withdraw/submit", Fault.Silence, Fault.Silence, Fault.Silence, Fault.Silence);
+        app.AskToWithdraw("100");
+        var start = world.Clock.GetUtcNow();
 
         app.SubmitPin("2468");
-        app.WaitFor("Withdrawal Not Confirmed", seconds: 30);
-        app.Press("Back");
-        app.WaitFor("$1,000.00");
-        line.LosesSubmits = false;
-        app.Press("Proceed");
-        app.SubmitPin(secondPin);
-        app.Press("Done");
-        Assert.Equal(1000, app.Server.FundsOf("player").Winnings);
 
-        // That one is settled, so the same amount again is a new withdrawal.
-        app.PressAll("Withdraw", "+500", "Proceed");
-        app.SubmitPin("2468");
-        app.Press("Done");
-        Assert.Equal(500, app.Server.FundsOf("player").Winnings);
+        app.WaitUntil(() => app.Toast()?.Title == "Withdrawal Not Confirmed", seconds: 150);
+        Assert.InRange(world.Clock.GetUtcNow() - start, TimeSpan.Zero, WithdrawalSubmitter.Bound + TimeSpan.FromSeconds(1));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using RouletteApp.Account.Transactions;
+using RouletteApp.Account.Withdrawal;
 using RouletteApp.Shell.Lobby;
 using RouletteApp.Tests.AppShell;
 
@@ -57,7 +58,7 @@ public sealed class WalletTests : IDisposable
         _app.PressAll("Balance", "Withdraw");
         foreach (var (amount, toast) in new[]
         {
-            ("1,500", "Invalid Amount"), ("99.99", "Minimum Amount"), ("100000.01", "Maximum Amount"), ("3600.01", "Insufficient Balance"),
+            ("abc", "Invalid Amount"), ("99.99", "Minimum Amount"), ("100000.01", "Maximum Amount"), ("3600.01", "Insufficient Balance"),
         })
         {
             _app.Fill("Amount", amount);
@@ -66,6 +67,12 @@ public sealed class WalletTests : IDisposable
         }
 
         Assert.DoesNotContain(_app.Requests, request => request.Path == "wallet/withdraw/check");
+        foreach (var (typed, admitted) in new[] { ("abc12.3", "12.3"), ("12.345", ""), ("7.5.1", "") })
+        {
+            _app.Fill("Amount", typed);
+            Assert.Equal(admitted, _app.Find<TextField>("Amount").Text);
+        }
+
         _app.Fill("Amount", "512.7");
         _app.Press("+500");
         Assert.True(_app.Sees("1012"));
@@ -90,26 +97,68 @@ public sealed class WalletTests : IDisposable
         }
     }
 
+    /// <summary>The first submit meets the server's answer, and the second is paid. Only a verdict renews the key.</summary>
     [Theory]
     [InlineData(500, """{"success":false,"message":"Oops"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(200, "<html>", "Withdrawal Not Confirmed", 1)]
     [InlineData(200, "{}", "Withdrawal Not Confirmed", 1)]
+    [InlineData(302, "", "Withdrawal Not Confirmed", 1)]
+    [InlineData(200, """{"success":true,"data":{"amount":200}}""", "Withdrawal Not Confirmed", 1)]
+    [InlineData(202, """{"message":"Withdrawal queued for processing"}""", "Withdrawal Not Confirmed", 1)]
+    [InlineData(409, """{"success":false,"code":"IDEMPOTENCY_IN_PROGRESS","message":"Still in progress"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(429, """{"success":false,"message":"Slow down"}""", "Withdrawal Not Confirmed", 1)]
+    [InlineData(400, """{"success":false,"message":"Daily limit reached"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 2)]
-    [InlineData(400, """{"success":false,"message":"Daily limit reached"}""", "Daily limit reached", 2)]
+    [InlineData(400, """{"success":false,"code":"WITHDRAWAL_REFUSED","message":"Daily limit reached"}""", "Withdrawal Failed", 2)]
     public void TheKeyIsRenewedOnlyByAVerdict(int status, string body, string toast, int keys)
     {
-        _app.Routes[Submit] = () =>
-            Task.FromResult(new HttpResponseMessage((System.Net.HttpStatusCode)status) { Content = new StringContent(body) });
+        var started = _app.Device.Clock.GetUtcNow();
+        _app.Routes[Submit] = () => Task.FromResult(new HttpResponseMessage((System.Net.HttpStatusCode)status)
+        {
+            Content = new StringContent(body),
+            Headers = { RetryAfter = new(TimeSpan.FromSeconds(100_000)) },
+        });
         _app.AskToWithdraw("500");
         _app.SubmitPin("1234");
-        _app.WaitFor(toast, seconds: 30);
+        _app.WaitUntil(() => _app.Toast?.Title == toast, seconds: 60);
+        Assert.InRange(_app.Device.Clock.GetUtcNow() - started, TimeSpan.Zero, WithdrawalSubmitter.Bound + TimeSpan.FromSeconds(1));
 
-        _app.Answer(Submit, null!);
+        _app.Answer(Submit, new { amount = 500, createdAt = "2026-03-14T15:31:00Z" });
         _app.SubmitPin("1234");
 
-        _app.WaitFor("Withdrawal Submitted");
+        // A resend of a key that may have been paid is told as the earlier payment, never as a new receipt.
+        _app.WaitFor(keys == 1 ? "Already paid" : "Withdrawal submitted");
         Assert.Equal(keys, SubmittedKeys.Distinct().Count());
+    }
+
+    [Fact]
+    public void NothingSentIsSaidSo()
+    {
+        _app.Refuse(Submit, 500);
+        _app.AskToWithdraw("500");
+        for (var press = 0; press < 5; press++)
+        {
+            _app.SubmitPin("1234");
+            _app.WaitUntil(() => _app.Toast?.Title is "Withdrawal Not Confirmed" or "Withdrawal Not Sent", seconds: 60);
+            _app.Wait(4, step: 0.5);
+        }
+
+        var sent = SubmittedKeys.Count;
+        _app.SubmitPin("1234");
+
+        _app.WaitUntil(() => _app.Toast?.Title == "Withdrawal Not Sent");
+        Assert.Contains("nothing was sent", _app.Toast!.Value.Subtitle, StringComparison.Ordinal);
+        Assert.Contains("$500.00 at 03:30 PM is not confirmed", _app.Toast!.Value.Subtitle, StringComparison.Ordinal);
+        Assert.Equal(sent, SubmittedKeys.Count);
+
+        _app.Device.Reachability.Current = NetworkReachability.NotReachable;
+        _app.Wait(4, step: 0.5);
+        _app.SubmitPin("1234");
+        _app.WaitUntil(() => _app.Toast?.Subtitle.StartsWith("You are offline, so nothing was sent.", StringComparison.Ordinal) == true);
+        _app.Wait(0.6, step: 0.1);
+        _app.Screenshot("account-withdrawal-not-sent");
+        Assert.Equal(sent, SubmittedKeys.Count);
+        Assert.Single(SubmittedKeys.Distinct());
     }
 
     [Theory]

@@ -1,10 +1,15 @@
+using RouletteApp.Practice.Wallets;
+
 namespace RouletteApp.Tests.Faults;
 
 public sealed class BadLineTests : IDisposable
 {
-    private readonly FaultSoak _soak = new(seed: 1);
+    private FaultSoak? _made;
 
-    public void Dispose() => _soak.Dispose();
+    /// <summary>Against the server as it is, unless a test has set out another first.</summary>
+    private FaultSoak Soak => _made ??= new FaultSoak(seed: 1);
+
+    public void Dispose() => _made?.Dispose();
 
     [Theory]
     [InlineData(Fault.Delay, 1)]
@@ -13,12 +18,12 @@ public sealed class BadLineTests : IDisposable
     [InlineData(Fault.Cut, 0)]
     public void ABetIsChargedOnceAtMostAndTheTableRecovers(Fault fault, int charged)
     {
-        _soak.Plan.Script("place_bet", fault);
+        Soak.Plan.Script("place_bet", fault);
 
-        _soak.Bet();
+        Soak.Bet();
 
-        Assert.Equal((1, charged), (_soak.Plan.Dealt[fault], _soak.Bets));
-        _soak.Recover();
+        Assert.Equal((1, charged), (Soak.Plan.Dealt[fault], Soak.Bets));
+        Soak.Recover();
     }
 
     [Theory]
@@ -28,42 +33,63 @@ public sealed class BadLineTests : IDisposable
     [InlineData(Fault.LostAnswer, Fault.ServerError, Fault.Cut, Fault.ServerError)]
     public void AWithdrawalIsPaidOnceHoweverOftenItIsSubmitted(params Fault[] faults)
     {
-        _soak.Plan.Script("withdraw/submit", faults);
+        Soak.Plan.Script("withdraw/submit", faults);
 
-        _soak.Withdraw();
+        Soak.Withdraw();
 
-        Assert.Equal(1, _soak.Withdrawals);
-        Assert.All(faults, fault => Assert.Contains(fault, _soak.Plan.Dealt.Keys));
+        Assert.Equal(1, Soak.Withdrawals);
+        Assert.All(faults, fault => Assert.Contains(fault, Soak.Plan.Dealt.Keys));
+    }
+
+    /// <summary>Every server habit against every fault of the line, each once, over one withdrawal.</summary>
+    [Theory]
+    [InlineData(WithdrawalQuirks.PinBeforeKey)]
+    [InlineData(WithdrawalQuirks.ConflictWhileInFlight)]
+    [InlineData(WithdrawalQuirks.QueuedAnswer)]
+    public void AWithdrawalIsPaidOnceByEveryKindOfServer(WithdrawalQuirks quirks)
+    {
+        _made = new FaultSoak(seed: 1, quirks);
+        Soak.Plan.Script("withdraw/submit", Fault.LostAnswer, Fault.Silence, Fault.Garbage, Fault.Cut, Fault.ServerError, Fault.Delay);
+
+        Soak.Withdraw();
+
+        Assert.Equal(1, Soak.Withdrawals);
     }
 
     [Fact]
     public void AWinReachesTheBalanceThoughTheWalletCouldNotBeReadAtTheTime()
     {
-        _soak.Bet("17");
-        _soak.App.Server.SetNextResult(17);
-        _soak.Plan.Script("v1/wallet", Fault.Garbage);
+        Soak.Bet("17");
+        Soak.App.Server.SetNextResult(17);
+        Soak.Plan.Script("v1/wallet", Fault.Garbage);
 
-        _soak.Recover();
+        Soak.Recover();
 
-        Assert.Equal(1, _soak.Plan.Dealt[Fault.Garbage]);
+        Assert.Equal(1, Soak.Plan.Dealt[Fault.Garbage]);
     }
 
     [Fact]
     public void TheStakeOfARoundThatARestartCutShortComesBack()
     {
-        _soak.Bet();
+        Soak.Bet();
 
-        _soak.App.World.RestartServer();
+        Soak.App.World.RestartServer();
 
-        Assert.Equal("refund", _soak.App.Server.StatementOf("player")[^1].Type);
-        _soak.Recover();
+        Assert.Equal("refund", Soak.App.Server.StatementOf("player")[^1].Type);
+        Soak.Recover();
     }
 
-    [Fact]
-    public void RandomFaultsNeverLoseTrackOfTheMoney()
+    [Theory]
+    [InlineData(WithdrawalQuirks.None)]
+    [InlineData(WithdrawalQuirks.PinBeforeKey)]
+    [InlineData(WithdrawalQuirks.ConflictWhileInFlight)]
+    [InlineData(WithdrawalQuirks.QueuedAnswer)]
+    public void RandomFaultsNeverLoseTrackOfTheMoney(WithdrawalQuirks quirks)
     {
-        _soak.Run(rounds: 5);
+        _made = new FaultSoak(seed: 1, quirks);
 
-        Assert.True(_soak.Plan.Dealt.Count > 4);
+        Soak.Run(rounds: 5);
+
+        Assert.True(Soak.Plan.Dealt.Count > 4);
     }
 }

@@ -10,7 +10,6 @@ public sealed class PinVerifyController
     private readonly WithdrawSuccessPopupView _successPopup;
     private readonly WithdrawalSubmitter _submitter;
     private readonly WalletBalances _balances;
-    private readonly DeviceTime _time;
     private readonly ToastController _toast;
     private decimal _amount;
 
@@ -20,26 +19,30 @@ public sealed class PinVerifyController
         ForgotPinController forgotPin,
         WithdrawalSubmitter submitter,
         WalletBalances balances,
-        DeviceTime time,
         FormSubmitter forms,
         ToastController toast)
     {
-        (_layout, _successPopup, _submitter, _balances, _time, _toast) = (layout, successPopup, submitter, balances, time, toast);
+        (_layout, _successPopup, _submitter, _balances, _toast) = (layout, successPopup, submitter, balances, toast);
         layout.SubmitButton.Clicked += () => forms.Send(layout.SubmitButton, "[PinVerify]", SubmitWithdrawalAsync);
         layout.ForgotPinButton.Clicked += forgotPin.Open;
         forgotPin.Replaced += layout.PinView.Focus;
         layout.Hidden += () => layout.Heading.Text.Text = "";
     }
 
-    /// <summary>The player closed the receipt of a submitted withdrawal.</summary>
+    /// <summary>The player closed the receipt of a withdrawal, or the word that an earlier press had paid it.</summary>
     public event Action? Finished;
 
-    public void Open(decimal amount)
+    /// <param name="resend">The unsettled withdrawal of this amount, which this submit confirms rather than repeats.</param>
+    public void Open(decimal amount, UnsettledWithdrawal? resend = null)
     {
         _amount = amount;
-        _layout.Heading.Text.Text = $"Your 4-digit PIN confirms the withdrawal of {Money.Format(amount)}.";
+        ShowHeading(resend);
         _layout.Open();
     }
+
+    private void ShowHeading(UnsettledWithdrawal? resend) => _layout.Heading.Text.Text = resend is null
+        ? $"Your 4-digit PIN confirms the withdrawal of {Money.Format(_amount)}."
+        : $"Your 4-digit PIN confirms your withdrawal of {_submitter.Describe(resend)}. It will not be paid twice.";
 
     private async Task SubmitWithdrawalAsync()
     {
@@ -52,7 +55,7 @@ public sealed class PinVerifyController
 
         try
         {
-            Report(await _layout.StatusText.ShowWhile("Processing...", _submitter.SubmitAsync(amount, pin)), amount);
+            Report(await _layout.StatusText.ShowWhile("Processing...", _submitter.SubmitAsync(amount, pin)));
         }
         finally
         {
@@ -60,47 +63,51 @@ public sealed class PinVerifyController
         }
     }
 
-    private void Report(ApiResponse<ApiEnvelope<WithdrawResult>>? verdict, decimal amount)
+    private void Report(WithdrawalOutcome outcome)
     {
-        if (verdict is null)
+        var still = outcome.Unsettled is { } unsettled
+            ? $" Your withdrawal of {_submitter.Describe(unsettled)} is not confirmed."
+            : "";
+        switch (outcome.Verdict)
         {
-            _toast.ShowWarning("Withdrawal Not Confirmed", "We could not confirm your withdrawal. Check your balance before trying again.");
-            _balances.ReloadQuietly();
-            _layout.PinView.Focus();
+            case WithdrawalVerdict.Paid:
+                // The answer's own balance is only a part of the total.
+                _balances.ReloadQuietly();
+                var amount = Money.Format(outcome.Receipt!.Amount);
+                _toast.ShowSuccess("Withdrawal Submitted", $"Your withdrawal request of {amount} has been submitted.");
+                _successPopup.Show(outcome.Receipt, onClose: Finish);
+                return;
+            case WithdrawalVerdict.AlreadyPaid:
+                _balances.ReloadQuietly();
+                _toast.ShowSuccess("Withdrawal Confirmed", $"Your withdrawal of {Money.Format(outcome.Amount)} was already paid.");
+                _successPopup.ShowAlreadyPaid(outcome.Receipt!, onClose: Finish);
+                return;
+            case WithdrawalVerdict.WrongPin:
+                _toast.ShowError("Incorrect PIN", "The PIN you entered is incorrect. Please try again." + still);
+                break;
+            case WithdrawalVerdict.Refused:
+                _toast.ShowError("Withdrawal Failed", outcome.Message is { Length: > 0 } message ? message : "Request failed.");
+                break;
+            case WithdrawalVerdict.NotSent:
+                _toast.ShowWarning("Withdrawal Not Sent", outcome.Message + still);
+                break;
+            default:
+                var said = outcome.Message is { Length: > 0 } reason ? $"{reason.TrimEnd('.')}. " : "";
+                _toast.ShowWarning(
+                    "Withdrawal Not Confirmed",
+                    $"{said}We could not confirm your withdrawal of {_submitter.Describe(outcome.Unsettled!)}. " +
+                    "Check your balance, or submit it again to confirm it: it will not be paid twice.");
+                _balances.ReloadQuietly();
+                break;
         }
-        else if (verdict.Data is { Success: true } answer)
-        {
-            // The answer's own balance is only a part of the total.
-            _balances.ReloadQuietly();
-            ShowReceipt(WithdrawalReceipt.Of(answer.Data, amount, _time));
-        }
-        else
-        {
-            ShowRefusal(verdict.ReadEnvelope());
-            _layout.PinView.Focus();
-        }
+
+        ShowHeading(outcome.Unsettled);
+        _layout.PinView.Focus();
     }
 
-    private void ShowReceipt(WithdrawalReceipt receipt)
+    private void Finish()
     {
-        _toast.ShowSuccess("Withdrawal Submitted", $"Your withdrawal request of {Money.Format(receipt.Amount)} has been submitted.");
-        _successPopup.Show(receipt, onClose: () =>
-        {
-            _layout.Close();
-            Finished?.Invoke();
-        });
-    }
-
-    private void ShowRefusal(Envelope? refusal)
-    {
-        var message = refusal?.Message ?? "Request failed.";
-        if (refusal?.Code == "WRONG_PIN" || message.Contains("pin", StringComparison.OrdinalIgnoreCase))
-        {
-            _toast.ShowError("Incorrect PIN", "The PIN you entered is incorrect. Please try again.");
-        }
-        else
-        {
-            _toast.ShowError("Withdrawal Failed", message);
-        }
+        _layout.Close();
+        Finished?.Invoke();
     }
 }

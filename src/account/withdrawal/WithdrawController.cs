@@ -10,6 +10,7 @@ public sealed class WithdrawController
     private readonly SecureWithdrawalPopupView _securePopup;
     private readonly SetPinController _setPin;
     private readonly PinVerifyController _pinVerify;
+    private readonly WithdrawalSubmitter _submitter;
     private readonly INetworkService _network;
     private readonly WalletBalances _balances;
     private readonly AppSettingsCache _settings;
@@ -21,6 +22,7 @@ public sealed class WithdrawController
         SecureWithdrawalPopupView securePopup,
         SetPinController setPin,
         PinVerifyController pinVerify,
+        WithdrawalSubmitter submitter,
         AccountSession session,
         WalletBalances balances,
         AppSettingsCache settings,
@@ -28,10 +30,12 @@ public sealed class WithdrawController
         ToastController toast,
         ILogger log)
     {
-        (_layout, _securePopup, _setPin, _pinVerify) = (layout, securePopup, setPin, pinVerify);
+        (_layout, _securePopup, _setPin, _pinVerify, _submitter) = (layout, securePopup, setPin, pinVerify, submitter);
         (_network, _balances, _settings, _toast) = (session, balances, settings, toast);
         layout.RefreshButton.Clicked += () => RefreshWithToastAsync().Forget(log);
         layout.ProceedButton.Clicked += () => forms.Send(layout.ProceedButton, "[Withdraw]", ProceedAsync);
+        layout.Unsettled.ConfirmButton.Clicked += () => forms.Send(layout.Unsettled.ConfirmButton, "[Withdraw]", ConfirmLatestAsync);
+        submitter.Changed += () => ShowUnsettledAsync().Forget(log);
         foreach (var (amount, button) in layout.QuickAdds)
         {
             button.Clicked += () => AddAmount(amount);
@@ -41,6 +45,7 @@ public sealed class WithdrawController
         {
             layout.MinAmountText.Text = $"Minimum Withdraw amount is {Money.Format(settings.WithdrawMinAmount)}";
             balances.LoadAsync().Forget(log);
+            ShowUnsettledAsync().Forget(log);
         };
         layout.Hidden += () => layout.AmountInput.Text = "";
         pinVerify.Finished += layout.Close;
@@ -53,6 +58,7 @@ public sealed class WithdrawController
         {
             _winningBalance = 0;
             layout.Balances.Forget();
+            layout.Unsettled.Forget();
         };
     }
 
@@ -91,9 +97,37 @@ public sealed class WithdrawController
             new(amount <= _winningBalance, "Insufficient Balance", "Amount exceeds your winning balance."));
     }
 
+    private async Task ShowUnsettledAsync()
+    {
+        var unsettled = await _submitter.UnsettledAsync();
+        if (unsettled is [.., var latest])
+        {
+            _layout.Unsettled.Show(_submitter.Describe(latest), unsettled.Count - 1);
+        }
+        else
+        {
+            _layout.Unsettled.Forget();
+        }
+    }
+
+    /// <summary>A resend needs no check: the amount may no longer be in the winnings precisely because it was paid.</summary>
+    private async Task ConfirmLatestAsync()
+    {
+        if (await _submitter.UnsettledAsync() is [.., var latest] && _layout.IsShown)
+        {
+            _pinVerify.Open(latest.Amount, latest);
+        }
+    }
+
     private async Task ProceedAsync()
     {
         var amount = Amount;
+        if ((await _submitter.UnsettledAsync()).LastOrDefault(withdrawal => withdrawal.Amount == amount) is { } resend)
+        {
+            _pinVerify.Open(amount, resend);
+            return;
+        }
+
         if (!Validate(amount))
         {
             return;

@@ -14,6 +14,7 @@ public sealed class WithdrawLayout : Page
         [
             PageBody.Scrolling(
                 Balances,
+                Unsettled,
                 new Form(ProceedButton) { Gap = Sizes.Gap, Children = [AmountInput.Captioned(MinAmountText), quickKeys] },
                 new Spacer(),
                 StatusText,
@@ -26,7 +27,9 @@ public sealed class WithdrawLayout : Page
 
     public BalanceCard Balances { get; } = new();
 
-    public Field AmountInput { get; } = new("Amount", Glyph.Banknote) { Placeholder = "0.00" };
+    public UnsettledNoticeView Unsettled { get; } = new();
+
+    public Field AmountInput { get; } = WithdrawalAmount.Admitting(new Field("Amount", Glyph.Banknote) { Placeholder = "0.00" });
 
     public Label MinAmountText { get; } = new("", TextStyles.Caption);
 

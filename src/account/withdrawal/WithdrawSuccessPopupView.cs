@@ -19,17 +19,31 @@ public sealed class WithdrawSuccessPopupView : Popup
 
     public void Show(WithdrawalReceipt receipt, Action onClose)
     {
-        _onClose = onClose;
+        _heading.Title.Text = "Withdrawal submitted";
         _heading.Text.Text = $"{Money.Format(receipt.Amount)} has been sent to your selected method.";
-        _details.ReplaceChildren(
-        [
+        Fill(
+            onClose,
             new DetailRow("Amount", Money.Format(receipt.Amount)),
             new DetailRow("Fee", Money.Format(receipt.Fee)),
             new DetailRow("Total", Money.Format(receipt.Total)),
             new Divider(),
             new DetailRow("Status", receipt.Status),
-            new DetailRow("Date", receipt.Date),
-        ]);
+            new DetailRow("Date", receipt.Date));
+    }
+
+    /// <summary>Not a receipt: the server's record of a withdrawal that an earlier press had paid.</summary>
+    public void ShowAlreadyPaid(WithdrawalReceipt record, Action onClose)
+    {
+        var when = record.Date is { Length: > 0 } date ? $" at {date}" : "";
+        _heading.Title.Text = "Already paid";
+        _heading.Text.Text = $"Your withdrawal of {Money.Format(record.Amount)} was already paid{when}. Nothing more was paid.";
+        Fill(onClose, new DetailRow("Amount", Money.Format(record.Amount)), new DetailRow("Paid", record.Date));
+    }
+
+    private void Fill(Action onClose, params Node[] rows)
+    {
+        _onClose = onClose;
+        _details.ReplaceChildren(rows);
         Open();
     }
 

@@ -1,47 +1,130 @@
 namespace RouletteApp.Account.Withdrawal;
 
 /// <summary>
-/// Submits withdrawals so that none is paid twice. A submit that ends without a verdict may have gone through, so the next
-/// one of the same amount repeats its idempotency key.
+/// Submits withdrawals so that none is paid twice and none is reported paid that the server did not confirm. A withdrawal keeps
+/// its key until the server gives a verdict for that key; until then a withdrawal of the same amount is its resend.
 /// </summary>
 public sealed class WithdrawalSubmitter
 {
-    private readonly INetworkService _network;
-    private readonly Dictionary<decimal, string> _unconfirmedKeys = [];
+    /// <summary>A hung server's first attempt and one retry; then the player hears that the withdrawal is not confirmed.</summary>
+    public static readonly TimeSpan Bound = TimeSpan.FromSeconds(45);
 
-    public WithdrawalSubmitter(AccountSession session)
+    /// <summary>The refusals that say the withdrawal was not carried out. Any other answer leaves it in doubt.</summary>
+    private static readonly HashSet<string> NotCarriedOut =
+        ["WRONG_PIN", "PIN_NOT_SET", "INSUFFICIENT_BALANCE", "WITHDRAWAL_REFUSED", "WITHDRAWAL_DISABLED", "VALIDATION_ERROR"];
+
+    private readonly INetworkService _network;
+    private readonly UserCache _users;
+    private readonly ConnectionMonitor _connection;
+    private readonly UnsettledWithdrawals _unsettled;
+    private readonly string _server;
+    private readonly DeviceTime _time;
+    private readonly TimeProvider _clock;
+
+    public WithdrawalSubmitter(
+        AccountSession session,
+        UserCache users,
+        ConnectionMonitor connection,
+        UnsettledWithdrawals unsettled,
+        string server,
+        DeviceTime time,
+        TimeProvider clock)
     {
-        _network = session;
-        session.Ended += _unconfirmedKeys.Clear;
+        (_network, _users, _connection, _unsettled, _server, _time, _clock) = (session, users, connection, unsettled, server, time, clock);
     }
 
-    /// <summary>The server's verdict, or null when it gave none.</summary>
-    public async Task<ApiResponse<ApiEnvelope<WithdrawResult>>?> SubmitAsync(decimal amount, string pin)
+    /// <summary>An unsettled withdrawal was added or settled.</summary>
+    public event Action? Changed
     {
-        _unconfirmedKeys.TryAdd(amount, Guid.NewGuid().ToString());
-        var key = _unconfirmedKeys[amount];
-        var response = await _network.SendAsync<ApiEnvelope<WithdrawResult>>(
-            new ApiRequest.Builder("wallet/withdraw/submit", HttpMethod.POST)
-                .WithHeader("Idempotency-Key", key)
-                .WithBody(new WithdrawSubmitRequest { Amount = amount, Pin = pin, IdempotencyKey = key })
-                .WithInvalidates(AccountRequests.WalletReads));
+        add => _unsettled.Changed += value;
+        remove => _unsettled.Changed -= value;
+    }
 
-        if (!IsVerdict(response))
+    /// <summary>The signed-in player's unsettled withdrawals on this server, newest last.</summary>
+    public async Task<IReadOnlyList<UnsettledWithdrawal>> UnsettledAsync() =>
+        await OwnerAsync() is { } owner ? _unsettled.Of(owner) : [];
+
+    /// <summary>"$100.00 at 10:02 AM", or with its day when that was not today.</summary>
+    public string Describe(UnsettledWithdrawal withdrawal)
+    {
+        var local = _time.ToLocal(withdrawal.At.UtcDateTime);
+        var pattern = local.Date == _time.Today ? "hh:mm tt" : "dd MMM, hh:mm tt";
+        return $"{Money.Format(withdrawal.Amount)} at {local.ToString(pattern, System.Globalization.CultureInfo.InvariantCulture)}";
+    }
+
+    /// <exception cref="OperationCanceledException">The session ended first. The withdrawal stays unsettled.</exception>
+    public async Task<WithdrawalOutcome> SubmitAsync(decimal amount, string pin)
+    {
+        if (await OwnerAsync() is not { } owner)
         {
-            return null;
+            return new(WithdrawalVerdict.NotSent, amount, null, "Your account could not be read, so nothing was sent.");
         }
 
-        _unconfirmedKeys.Remove(amount);
-        return response;
+        var earlier = _unsettled.Find(owner, amount);
+        if (!_connection.IsConnected)
+        {
+            return new(WithdrawalVerdict.NotSent, amount, earlier, "You are offline, so nothing was sent.");
+        }
+
+        var withdrawal = earlier ?? _unsettled.Add(owner, amount);
+        using var deadline = new CancellationTokenSource(Bound, _clock);
+        ApiResponse<ApiEnvelope<WithdrawResult>> response;
+        try
+        {
+            response = await _network.SendAsync<ApiEnvelope<WithdrawResult>>(
+                new ApiRequest.Builder("wallet/withdraw/submit", HttpMethod.POST)
+                    .WithHeader("Idempotency-Key", withdrawal.Key)
+                    .WithBody(new WithdrawSubmitRequest { Amount = amount, Pin = pin, IdempotencyKey = withdrawal.Key })
+                    .WithInvalidates(AccountRequests.WalletReads)
+                    .Build(),
+                deadline.Token);
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            return new(WithdrawalVerdict.NotConfirmed, amount, withdrawal, "The server did not answer in time.");
+        }
+
+        var outcome = Judge(response, withdrawal, isResend: earlier is not null);
+        if (outcome.Unsettled is null)
+        {
+            _unsettled.Settle(owner, withdrawal);
+        }
+
+        return outcome;
     }
 
-    private static bool IsVerdict(ApiResponse<ApiEnvelope<WithdrawResult>> response) => response switch
+    private WithdrawalOutcome Judge(ApiResponse<ApiEnvelope<WithdrawResult>> response, UnsettledWithdrawal withdrawal, bool isResend)
     {
-        // Turned away at the door, which says nothing of an earlier attempt that got through and lost its answer.
-        { StatusCode: 401 or 408 or 429 } => response.ReadEnvelope()?.Code == "WRONG_PIN",
-        { StatusCode: >= 400 and < 500 } => true,
+        var (amount, envelope) = (withdrawal.Amount, response.ReadEnvelope());
+        var code = envelope?.Code ?? "";
+        if (response.Error?.Code == NetworkErrorCode.CircuitOpen)
+        {
+            const string Resting = "The server is resting after a run of failures, so nothing was sent. Try again in a minute.";
+            return new(WithdrawalVerdict.NotSent, amount, isResend ? withdrawal : null, Resting);
+        }
 
-        // A 2xx whose body is missing, unreadable or empty says no more than silence does.
-        _ => response.Data is { Success: true } or { Message: not null } or { Code: not null },
-    };
+        // A 202 only says that the server took it in; an answer for another amount is not this withdrawal's.
+        if (response is { IsSuccess: true, StatusCode: not 202, Data: { Success: true } paid } && IsFor(paid.Data, amount))
+        {
+            var receipt = WithdrawalReceipt.Of(paid.Data, amount, _time);
+            return new(isResend ? WithdrawalVerdict.AlreadyPaid : WithdrawalVerdict.Paid, amount, null, Receipt: receipt);
+        }
+
+        var message = envelope?.Message is { Length: > 0 } said ? said : "";
+        var isWrongPin = code == "WRONG_PIN" || (code == "" && message.Contains("pin", StringComparison.OrdinalIgnoreCase));
+        var isRefusal = response.StatusCode is >= 400 and < 500 || response is { StatusCode: 200, Data.Success: false };
+        if (isRefusal && NotCarriedOut.Contains(code))
+        {
+            // A wrong PIN says nothing of an earlier attempt of this key that went through and lost its answer.
+            var stillUnsettled = isWrongPin && isResend ? withdrawal : null;
+            return new(isWrongPin ? WithdrawalVerdict.WrongPin : WithdrawalVerdict.Refused, amount, stillUnsettled, message);
+        }
+
+        return new(isWrongPin ? WithdrawalVerdict.WrongPin : WithdrawalVerdict.NotConfirmed, amount, withdrawal, message);
+    }
+
+    private static bool IsFor(WithdrawResult? result, decimal amount) => result is null || result.Amount == amount;
+
+    private async Task<string?> OwnerAsync() =>
+        await _users.GetAsync() is { } user && (user.Id ?? user.Username) is { Length: > 0 } id ? $"{_server} {id}" : null;
 }

@@ -64,11 +64,24 @@ public sealed class AccountScreens : IDisposable
         var (forms, toast, settings) = (_shell.Forms, _shell.Toast, _network.Settings);
         var forgotPin = new ForgotPinController(Page<ForgotPinLayout>(), _session, forms, toast);
         var setPin = new SetPinController(Page<SetPinLayout>(), Popup<PinCreatedPopupView>(), _session, forms, toast);
-        var submitter = new WithdrawalSubmitter(_session);
+        var platform = _context.Platform;
+        var unsettled = new UnsettledWithdrawals(platform.Preferences, platform.Clock);
+        var submitter = new WithdrawalSubmitter(
+            _session, _network.Users, _network.Manager.Monitor, unsettled, _network.Manager.BaseUrl, _shell.Time, platform.Clock);
         var pinVerify = new PinVerifyController(
-            Page<PinVerifyLayout>(), Popup<WithdrawSuccessPopupView>(), forgotPin, submitter, Balances, _shell.Time, forms, toast);
+            Page<PinVerifyLayout>(), Popup<WithdrawSuccessPopupView>(), forgotPin, submitter, Balances, forms, toast);
         var withdraw = new WithdrawController(
-            Page<WithdrawLayout>(), Popup<SecureWithdrawalPopupView>(), setPin, pinVerify, _session, Balances, settings, forms, toast, Log);
+            Page<WithdrawLayout>(),
+            Popup<SecureWithdrawalPopupView>(),
+            setPin,
+            pinVerify,
+            submitter,
+            _session,
+            Balances,
+            settings,
+            forms,
+            toast,
+            Log);
 
         var layout = Page<WalletLayout>();
         var wallet = new WalletController(layout, _session, Balances, transactions, _network.Users, settings, toast, Log);

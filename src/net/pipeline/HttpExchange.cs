@@ -26,7 +26,7 @@ internal sealed class HttpExchange(
         var (raw, retryAfter) = await TransferAsync(call, ct);
         if (retryAfter > 0)
         {
-            await Task.Delay(Delays.FromSeconds(retryAfter), clock, ct);
+            await Task.Delay(Delays.FromSeconds(Math.Min(retryAfter, config.MaxRetryAfter)), clock, ct);
         }
 
         return raw;

@@ -59,4 +59,7 @@ internal sealed record PageOf(object[] Rows, int Total, int Page, int Limit);
 internal sealed record Done(string Message);
 
 /// <summary>An answer that goes out with no envelope.</summary>
-internal sealed record Bare(object Body);
+internal sealed record Bare(object Body, int Status = 200);
+
+/// <summary>An answer that is worked out only after a wait, in a transaction of its own, as a slow backend would.</summary>
+internal sealed record Later(TimeSpan Wait, Func<object> Then);

@@ -8,6 +8,10 @@ namespace RouletteApp.Practice.Http;
 internal sealed class RestApi(Database db, Sessions sessions, ServerSettings settings, TimeProvider time)
 {
     private readonly List<Route> _routes = [];
+    private int _waiting;
+
+    /// <summary>Requests that wait for the clock before they are answered.</summary>
+    public int Waiting => Volatile.Read(ref _waiting);
 
     /// <summary>Adds a route for signed-in users, such as "GET bets/tickets/{id}".</summary>
     public void Map(string route, Func<Call, object> handle) => Add(route, handle, signedIn: true);
@@ -31,9 +35,24 @@ internal sealed class RestApi(Database db, Sessions sessions, ServerSettings set
             return route.Handle(new Call(request, content, route.IdIn(segments), session));
         });
 
+        if (answer is Later later)
+        {
+            Interlocked.Increment(ref _waiting);
+            try
+            {
+                await Task.Delay(later.Wait, time);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _waiting);
+            }
+
+            answer = db.Transact(later.Then);
+        }
+
         if (!HttpMethods.IsGet(request.Method) || !IsUnchanged(context, Encoding.UTF8.GetBytes(Wire.Write(answer))))
         {
-            await WriteAsync(context, 200, Enclose(answer));
+            await WriteAsync(context, answer is Bare bare ? bare.Status : 200, Enclose(answer));
         }
     }
 

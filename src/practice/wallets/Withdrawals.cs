@@ -3,8 +3,15 @@ using RouletteApp.Practice.Operations;
 
 namespace RouletteApp.Practice.Wallets;
 
-internal sealed class Withdrawals(Database db, Ledger ledger, Inbox inbox, ServerSettings settings, TimeProvider time)
+internal sealed class Withdrawals(
+    Database db, Ledger ledger, Inbox inbox, ServerSettings settings, TimeProvider time, WithdrawalQuirks quirks)
 {
+    /// <summary>How long a new key is in flight with <see cref="WithdrawalQuirks.ConflictWhileInFlight"/>: longer than one attempt.</summary>
+    public const int InFlightSeconds = 45;
+
+    /// <summary>Only ever touched inside a transaction.</summary>
+    private readonly HashSet<(long User, string Key)> _inFlight = [];
+
     public void Map(RestApi api)
     {
         api.Map("GET wallet/withdraw/check", Check);
@@ -48,17 +55,66 @@ internal sealed class Withdrawals(Database db, Ledger ledger, Inbox inbox, Serve
             throw Refusal.Invalid("The idempotency keys of header and body differ.");
         }
 
-        // A known key is answered whatever its PIN: a refusal would tell the client that nothing was paid, and it would ask anew.
-        var id = db.Number($"SELECT ledger_id FROM withdrawals WHERE user_id = {user.Id} AND idempotency_key = {key}");
-        if (id == 0)
+        var pin = call.Body.Text("pin");
+        if (quirks.HasFlag(WithdrawalQuirks.PinBeforeKey))
         {
-            RequirePin(user, call.Body.Text("pin"), "WRONG_PIN");
-            id = ObjectionTo(amount, ledger.FundsOf(user.Id)) is { } objection
-                ? throw new Refusal(400, "WITHDRAWAL_REFUSED", objection)
-                : PayOut(user, amount, time.GetUtcNow());
-            db.Run($"INSERT INTO withdrawals VALUES ({user.Id}, {key}, {id})");
+            RequirePin(user, pin, "WRONG_PIN");
         }
 
+        // Submits that share a key run one after the other: each request is one transaction, and a paid key is answered again.
+        if (_inFlight.Contains((user.Id, key)))
+        {
+            throw new Refusal(409, "IDEMPOTENCY_IN_PROGRESS", "A withdrawal with this key is still being processed.");
+        }
+
+        // A known key is answered whatever its PIN: a refusal would tell the client that nothing was paid, and it would ask anew.
+        var id = db.Number($"SELECT ledger_id FROM withdrawals WHERE user_id = {user.Id} AND idempotency_key = {key}");
+        if (id != 0)
+        {
+            return AnswerFor(user, id, amount);
+        }
+
+        RequirePin(user, pin, "WRONG_PIN");
+        RequireAllowed(user, amount);
+        if (!quirks.HasFlag(WithdrawalQuirks.ConflictWhileInFlight))
+        {
+            return Pay(user, amount, key);
+        }
+
+        _inFlight.Add((user.Id, key));
+        return new Later(TimeSpan.FromSeconds(InFlightSeconds), () =>
+        {
+            try
+            {
+                RequireAllowed(user, amount);
+                return Pay(user, amount, key);
+            }
+            finally
+            {
+                _inFlight.Remove((user.Id, key));
+            }
+        });
+    }
+
+    private object Pay(User user, decimal amount, string key)
+    {
+        var id = PayOut(user, amount, time.GetUtcNow());
+        db.Run($"INSERT INTO withdrawals VALUES ({user.Id}, {key}, {id})");
+        return quirks.HasFlag(WithdrawalQuirks.QueuedAnswer)
+            ? new Bare(new { message = "Withdrawal queued for processing" }, Status: 202)
+            : AnswerFor(user, id, amount);
+    }
+
+    private void RequireAllowed(User user, decimal amount)
+    {
+        if (ObjectionTo(amount, ledger.FundsOf(user.Id)) is { } objection)
+        {
+            throw new Refusal(400, "WITHDRAWAL_REFUSED", objection);
+        }
+    }
+
+    private object AnswerFor(User user, long id, decimal amount)
+    {
         var (paid, at) = db.All($"SELECT * FROM ledger WHERE id = {id}", row => (-row.Money("winnings_change"), row.Time("created_at")))[0];
         return paid != amount ? throw new Refusal(409, "KEY_REUSED", "This key was already used for another amount.") : new
         {

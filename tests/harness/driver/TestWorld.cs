@@ -39,7 +39,7 @@ public sealed class TestWorld : IDisposable
 
     internal List<TestApp> Apps { get; } = [];
 
-    internal int HeldExchanges => _proxy?.HeldExchanges ?? 0;
+    internal int HeldExchanges => (_proxy?.HeldExchanges ?? 0) + Server.WaitingRequests;
 
     /// <summary>Puts a bad line between the server and the one app that is started next.</summary>
     public void InsertProxy(FaultPlan plan)

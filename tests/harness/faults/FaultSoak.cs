@@ -25,7 +25,8 @@ public sealed class FaultSoak : IDisposable
     private long _audited;
     private int _withdrawalsWanted;
 
-    public FaultSoak(int seed)
+    /// <param name="quirks">How the server's withdrawals behave.</param>
+    public FaultSoak(int seed, WithdrawalQuirks quirks = WithdrawalQuirks.None)
     {
         (_random, Plan) = (new Random(seed), new FaultPlan(seed));
         var wheel = new Random(seed);
@@ -35,6 +36,7 @@ public sealed class FaultSoak : IDisposable
             BettingSeconds = 15,
             AccessTokenLifetime = TimeSpan.FromMinutes(10),
             ChooseResult = () => wheel.Next(Pockets.Count),
+            WithdrawalQuirks = quirks,
         });
         _world.InsertProxy(Plan);
         _world.Server.SetPin(Player, Pin);
@@ -110,8 +112,10 @@ public sealed class FaultSoak : IDisposable
         {
             App.Type($"{amount}");
             App.Wait(2, FrameSeconds);
-            for (var attempt = 0; attempt < 5 && IsSignedIn && !TryPress("Done", 1); attempt++)
+            var chargedBefore = 0;
+            for (var attempt = 0; attempt < 5 && IsSignedIn && !Finished(); attempt++)
             {
+                chargedBefore = Charges();
                 var button = App.TryFind<Button>("Submit") ?? App.TryFind<Button>("Proceed");
                 if (TryPress("PIN", 0))
                 {
@@ -122,6 +126,14 @@ public sealed class FaultSoak : IDisposable
                 TryPress(button, 0);
                 Require(Within(300, () => button is not { Interactable: false }), "The withdrawal's button stayed locked.");
                 App.Wait(0.5, FrameSeconds);
+            }
+
+            // A receipt belongs to the press that paid; a resend that finds an earlier payment is told as such.
+            bool Finished()
+            {
+                var done = Within(1, () => CanPress(App.TryFind<Control>("Done")));
+                Require(!done || !App.Sees("Withdrawal submitted") || Charges() > chargedBefore, "A receipt came without a payment.");
+                return done && TryPress("Done", 0);
             }
         }
 
@@ -155,6 +167,8 @@ public sealed class FaultSoak : IDisposable
         _world.Dispose();
         _serverData.Dispose();
     }
+
+    private int Charges() => Statement().Count(posting => posting.Change < 0);
 
     private IReadOnlyList<Posting> Statement() => _world.Server.StatementOf(Player, after: _audited);
 

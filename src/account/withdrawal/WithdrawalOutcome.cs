@@ -1,0 +1,26 @@
+namespace RouletteApp.Account.Withdrawal;
+
+public enum WithdrawalVerdict
+{
+    /// <summary>This press paid it: a new receipt.</summary>
+    Paid,
+
+    /// <summary>An earlier press had paid it, and the server has now said so.</summary>
+    AlreadyPaid,
+
+    /// <summary>The server refused it and did not carry it out.</summary>
+    Refused,
+
+    WrongPin,
+
+    /// <summary>Nothing left the device.</summary>
+    NotSent,
+
+    /// <summary>It may have been paid: only a resend of its key can tell.</summary>
+    NotConfirmed,
+}
+
+/// <param name="Unsettled">The withdrawal of this amount that is still in doubt after this press, if any.</param>
+/// <param name="Message">Why, in the server's words or ours, for all but a payment.</param>
+public sealed record WithdrawalOutcome(
+    WithdrawalVerdict Verdict, decimal Amount, UnsettledWithdrawal? Unsettled, string Message = "", WithdrawalReceipt? Receipt = null);
