@@ -31,7 +31,7 @@ public sealed partial class SocketIOClient
         }
 
         _longestSilence = TimeSpan.FromMilliseconds((long)open.PingInterval + open.PingTimeout);
-        var failure = await UpgradeToWebSocketAsync(open.SessionId, cancellation) ?? await SendProbeAndUpgradeAsync(cancellation);
+        var failure = await UpgradeToWebSocketAsync(open.SessionId, open.MaxPayload, cancellation) ?? await SendProbeAndUpgradeAsync(cancellation);
         cancellation.ThrowIfCancellationRequested();
         if (failure is not null)
         {
@@ -90,14 +90,14 @@ public sealed partial class SocketIOClient
     }
 
     /// <summary>Answers why it failed, or null.</summary>
-    private async Task<string?> UpgradeToWebSocketAsync(string sessionId, CancellationToken cancellation)
+    private async Task<string?> UpgradeToWebSocketAsync(string sessionId, long maxPayload, CancellationToken cancellation)
     {
         var address = BaseUrl.Replace("http://", "ws://").Replace("https://", "wss://")
             + $"/socket.io/?EIO=4&transport=websocket&sid={Uri.EscapeDataString(sessionId)}";
         _log.Info($"[Socket] Upgrading to WebSocket: {address}");
         using var work = _link.Work.Begin();
         using var timeout = new CancellationTokenSource(TimeSpan.FromMilliseconds(Math.Max(0, _config.ConnectionTimeout)), _link.Clock);
-        _transport = new WebSocketTransport(_link, Stats, HandleIncomingMessage, OnTransportEnded);
+        _transport = new WebSocketTransport(_link, Stats, maxPayload, HandleMessage, OnTransportEnded);
         try
         {
             await _transport.ConnectAsync(new Uri(address), timeout.Token);

@@ -18,6 +18,9 @@ public sealed record SocketIOConfig
 
     public float ReconnectionBackoffMultiplier { get; set; } = 2;
 
+    /// <summary>How far each reconnect wait may stray either way, as a fraction of it.</summary>
+    public float RandomizationFactor { get; set; } = 0.5f;
+
     /// <summary>How long a queued message waits for its acknowledgement.</summary>
     public int PingTimeout { get; set; } = 20_000;
 
