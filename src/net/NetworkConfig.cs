@@ -17,6 +17,12 @@ public sealed class NetworkConfig
 
     public int MaxRetries { get; set; } = 3;
 
+    /// <summary>The longest that a server's "Retry-After" keeps a call waiting.</summary>
+    public int MaxRetryAfterSeconds { get; set; } = 60;
+
+    /// <summary>The most bytes of one answer, once unpacked. A longer one fails its call.</summary>
+    public long MaxResponseBytes { get; set; } = 4 * 1024 * 1024;
+
     public float RetryBaseDelay { get; set; } = 1;
 
     public float RetryBackoffMultiplier { get; set; } = 2;

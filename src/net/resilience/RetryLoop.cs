@@ -71,7 +71,8 @@ internal sealed class RetryLoop(
                 return Finished(request, start, last);
             }
 
-            var worthRetrying = last.StatusCode is 429 or < 400 or >= 500;
+            // A redirect is not followed (see SafeRedirects), and an answer too large to read would come again.
+            var worthRetrying = last.StatusCode is 429 or < 300 or >= 500 && last.Error?.Code != NetworkErrorCode.ParseError;
             if (last.StatusCode == 401 && attempt == 0 && request.RequiresAuth)
             {
                 worthRetrying = await RenewOrExpireAsync(call, ct);
