@@ -13,7 +13,7 @@ public sealed record SocketIOConfig
 
     public int ReconnectionDelayMax { get; set; } = 30_000;
 
-    /// <summary>0 or less for no limit.</summary>
+    /// <summary>After this many in a row the client says so once, and goes on trying at the longest wait. 0 or less never says so.</summary>
     public int MaxReconnectionAttempts { get; set; } = 15;
 
     public float ReconnectionBackoffMultiplier { get; set; } = 2;
