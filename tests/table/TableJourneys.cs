@@ -106,6 +106,22 @@ public sealed class TableJourneys
     }
 
     [Fact]
+    public void The_television_says_so_too_and_follows_the_round_again_once_connected()
+    {
+        using var app = TestApp.AtLogin();
+        app.Device.Display.UiMode = UiMode.Television;
+        app.SignIn("player");
+        app.Scene.Shell.Menu.OpenGame(GameTab.Roulette);
+        app.WaitFor($"Round : #{app.Server.RoundId}");
+
+        app.Server.DropSockets();
+
+        app.WaitFor("Not connected. Reconnecting...");
+        app.Screenshot("tv-reconnecting");
+        app.WaitUntil(() => !app.Sees("Not connected. Reconnecting..."), seconds: 20);
+    }
+
+    [Fact]
     public void Without_a_connection_the_table_says_so_and_joins_when_there_is_one()
     {
         using var app = TestApp.SignedIn();

@@ -8,6 +8,9 @@ public sealed partial class SocketIOClient
 {
     private const int HandshakeAttempts = 3;
 
+    // An open packet is a few hundred bytes; a server that sends more is not read to the end.
+    private const int PollingLimit = 64 * 1024;
+
     private static readonly TimeSpan HandshakePause = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(5);
 
@@ -76,7 +79,7 @@ public sealed partial class SocketIOClient
     {
         var seconds = _config.ConnectionTimeout / 1000;
         using var work = _link.Work.Begin();
-        using var http = new HttpClient(_link.Http, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
+        using var http = new HttpClient(_link.Http, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = PollingLimit };
         using var timeout = new CancellationTokenSource(seconds > 0 ? TimeSpan.FromSeconds(seconds) : Timeout.InfiniteTimeSpan, _link.Clock);
         using var either = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timeout.Token);
         try
