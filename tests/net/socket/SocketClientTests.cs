@@ -144,14 +144,11 @@ public sealed class SocketClientTests : IDisposable
         Eventually(() => _vault.Refreshes == 1);
 
         // Without a wait between them, refusal and refresh would chase each other hundreds of times a second.
-        Thread.Sleep(1500);
-        _ui.Settle();
+        SettleFor(seconds: 1);
         Assert.Equal(1, _vault.Refreshes);
         _ui.Wait(1.5, step: 0.5);
         Eventually(() => _vault.Refreshes == 2);
-        _ui.Wait(1, step: 0.5);
-        Thread.Sleep(500);
-        _ui.Settle();
+        SettleFor(seconds: 0.5);
         Assert.Equal(2, _vault.Refreshes);
     }
 
@@ -249,6 +246,17 @@ public sealed class SocketClientTests : IDisposable
         _server = Tool.Start("node", [Path.Combine(Repository.Root, "tests/peers/socket-server.mjs"), _port, $"{pingInterval}", mode]);
         _port = _server.StandardOutput.ReadLine() ?? throw new InvalidOperationException(_server.StandardError.ReadToEnd());
         _config.ServerUrl = $"http://127.0.0.1:{_port}//";
+    }
+
+    /// <summary>Lets real time pass with the clock standing still.</summary>
+    private void SettleFor(double seconds)
+    {
+        var started = Stopwatch.StartNew();
+        while (started.Elapsed.TotalSeconds < seconds)
+        {
+            _ui.Settle();
+            Thread.Sleep(20);
+        }
     }
 
     private void StopServer()
