@@ -36,7 +36,8 @@ internal static class DesktopApp
         using var preferences = new PreferencesFile(Path.Combine(folders.Data, "preferences.json"), log);
         using var securePreferences = new PreferencesFile(Path.Combine(folders.Data, "secure_prefs"), log);
         using var reachability = new SystemReachability(settings.Server, log);
-        using var http = new SocketsHttpHandler { UseCookies = false, AutomaticDecompression = System.Net.DecompressionMethods.All };
+        using var http = new App.Network.SafeRedirects(
+            new SocketsHttpHandler { UseCookies = false, AllowAutoRedirect = false, AutomaticDecompression = System.Net.DecompressionMethods.All });
         using var audio = new SdlAudio(log);
         using var browser = new ChromiumBrowser(settings.WebView.Browser, folders, log);
         using var push = new PushStreamClient(http, preferences, TimeProvider.System, log);

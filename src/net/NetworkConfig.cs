@@ -17,8 +17,11 @@ public sealed class NetworkConfig
 
     public int MaxRetries { get; set; } = 3;
 
-    /// <summary>The longest wait that a 429's "Retry-After" earns; a server may ask for hours, and no one waits that long.</summary>
-    public float MaxRetryAfter { get; set; } = 10;
+    /// <summary>The longest wait that a server's "Retry-After" earns; a server may ask for hours, and no one waits that long.</summary>
+    public int MaxRetryAfterSeconds { get; set; } = 10;
+
+    /// <summary>The most bytes of one answer, once unpacked. A longer one fails its call.</summary>
+    public long MaxResponseBytes { get; set; } = 4 * 1024 * 1024;
 
     public float RetryBaseDelay { get; set; } = 1;
 

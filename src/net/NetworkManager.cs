@@ -32,13 +32,16 @@ public sealed class NetworkManager : IDisposable
         vault.SetRefreshFunction(RefreshAsync);
         vault.SessionChanged += ClearCache;
         vault.SessionChanged += Users.Clear;
-        retries.SessionExpired += RaiseSessionExpired;
         _service.Sending += Settings.RefreshBeside;
         log.Info("[NetworkManager] Ready.");
     }
 
-    /// <summary>The session can no longer be renewed.</summary>
-    public event Action? SessionExpired;
+    /// <summary>The session can no longer be renewed, whether REST or the game server found it out.</summary>
+    public event Action? SessionExpired
+    {
+        add => Auth.SessionExpired += value;
+        remove => Auth.SessionExpired -= value;
+    }
 
     public INetworkService Service => _service;
 
@@ -62,8 +65,6 @@ public sealed class NetworkManager : IDisposable
     /// <summary>With the API version, and no slash at the end.</summary>
     public string BaseUrl { get; }
 
-    public void RaiseSessionExpired() => SessionExpired?.Invoke();
-
     public void ClearCache() => _cache.Clear();
 
     /// <summary>Runs in every frame.</summary>
@@ -85,15 +86,21 @@ public sealed class NetworkManager : IDisposable
             .WithBody(new { refresh_token = refreshToken })
             .WithoutAuth()
             .WithPriority(RequestPriority.Critical);
+        ApiResponse<TokenData> response;
         _refreshes++;
-        var response = await _service.SendAsync<TokenData>(request.Build());
-        _refreshes--;
+        try
+        {
+            response = await _service.SendAsync<TokenData>(request.Build());
+        }
+        finally
+        {
+            _refreshes--;
+        }
 
         // A refused token stays refused, and every call would fail for good. Of overlapping refreshes another may still succeed.
         if (response.StatusCode == 401 && _refreshes == 0 && Auth.GetRefreshToken() == refreshToken)
         {
-            Auth.ClearTokens();
-            RaiseSessionExpired();
+            Auth.ExpireSession();
         }
 
         return response.Data;

@@ -1,17 +1,33 @@
-// A real Socket.IO server for the client's tests. Arguments: port (0 for any), ping interval in ms. Prints its port.
+// A real Socket.IO server for the client's tests. Arguments: port (0 for any), ping interval in ms, and optionally a mode:
+// "refuse-all" refuses every token. Prints its port.
 import { createServer } from "node:http";
 import { Server } from "socket.io";
 
+const [port, pingInterval, mode] = process.argv.slice(2);
 const http = createServer();
-const io = new Server(http, { pingInterval: Number(process.argv[3]), pingTimeout: 5000 });
+const io = new Server(http, { pingInterval: Number(pingInterval), pingTimeout: 5000 });
 
-io.use((socket, next) => next(socket.handshake.auth.token?.startsWith("good") ? undefined : new Error("TOKEN_EXPIRED")));
+let connects = 0;
+const accepted = (token) => mode !== "refuse-all" && token?.startsWith("good");
+io.use((socket, next) => {
+  connects++;
+  next(accepted(socket.handshake.auth.token) ? undefined : new Error("TOKEN_EXPIRED"));
+});
 io.on("connection", (socket) => {
   const notes = [];
   socket.on("note", (note) => notes.push(note));
   socket.on("notes", (_, ack) => ack({ notes, token: socket.handshake.auth.token, transport: socket.conn.transport.name }, "ignored"));
   socket.on("echo", (data) => socket.emit("echoed", data));
+  socket.on("echo-ack", (data, ack) => ack(data));
+  socket.on("connects", (_, ack) => ack(connects));
+  socket.on("drop", () => socket.disconnect(true));
+  socket.on("flood", (size) => socket.emit("flooded", "x".repeat(size)));
+  socket.on("binary", () => socket.emit("binary", Buffer.from("1 looks like a close")));
+  socket.on("ask", async () => {
+    const answer = await socket.timeout(2000).emitWithAck("question", { n: 1 }).then(() => "answered", () => "timed out");
+    socket.emit("asked", answer);
+  });
 });
 
-http.listen(Number(process.argv[2]), "127.0.0.1", () => console.log(http.address().port));
+http.listen(Number(port), "127.0.0.1", () => console.log(http.address().port));
 process.stdin.on("end", () => process.exit()).resume();

@@ -52,7 +52,7 @@ public sealed class SessionTests
         using var app = new ScriptedApp();
         app.Fill("Username", "ann");
 
-        app.Scene.Network.Manager.RaiseSessionExpired();
+        app.Scene.Network.Manager.Auth.ExpireSession();
         app.Frame();
 
         Assert.True(app.Sees("ann"));

@@ -93,6 +93,35 @@ public sealed class TableJourneys
     }
 
     [Fact]
+    public void While_the_game_server_is_out_of_reach_the_table_says_so_and_takes_no_bet()
+    {
+        using var app = AtTable();
+        app.Server.DropSockets();
+
+        app.WaitFor("Not connected. Reconnecting...");
+        Assert.False(app.LiveTable().PlaceBetButton.Interactable);
+        app.Screenshot("table-reconnecting");
+        app.WaitFor("Place your bets!", seconds: 20);
+        Assert.True(app.LiveTable().PlaceBetButton.Interactable);
+    }
+
+    [Fact]
+    public void The_television_says_so_too_and_follows_the_round_again_once_connected()
+    {
+        using var app = TestApp.AtLogin();
+        app.Device.Display.UiMode = UiMode.Television;
+        app.SignIn("player");
+        app.Scene.Shell.Menu.OpenGame(GameTab.Roulette);
+        app.WaitFor($"Round : #{app.Server.RoundId}");
+
+        app.Server.DropSockets();
+
+        app.WaitFor("Not connected. Reconnecting...");
+        app.Screenshot("tv-reconnecting");
+        app.WaitUntil(() => !app.Sees("Not connected. Reconnecting..."), seconds: 20);
+    }
+
+    [Fact]
     public void Without_a_connection_the_table_says_so_and_joins_when_there_is_one()
     {
         using var app = TestApp.SignedIn();

@@ -17,9 +17,8 @@ public sealed class NetworkServices : IDisposable
         platform.Reachability.Changed += PollSoon;
 
         var config = new SocketIOConfig { ServerUrl = (context.Settings.Socket ?? context.Server.Root).AbsoluteUri.TrimEnd('/') };
-        var link = new SocketLink(platform.Http, platform.Clock, platform.Work, context.Dispatcher, platform.Log);
+        var link = new SocketLink(platform.Http, platform.Clock, platform.Random, platform.Work, context.Dispatcher, platform.Log);
         Socket = new SocketIOClient(config, link, Auth);
-        Socket.SessionExpired += Manager.RaiseSessionExpired;
         platform.Lifecycle.Resumed += Socket.OnAppResumed;
     }
 

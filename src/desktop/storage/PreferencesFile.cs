@@ -23,6 +23,13 @@ internal sealed class PreferencesFile(string path, ILogger log) : IPreferences, 
         _writing = _writing.ContinueWith(_ => Write(snapshot), TaskScheduler.Default);
     }
 
+    /// <summary>Waits for this write, in its turn after the earlier ones, but never longer than at exit.</summary>
+    public void SaveNow()
+    {
+        Save();
+        _writing.Wait(LastWriteTimeout);
+    }
+
     /// <summary>Lets the last write finish.</summary>
     public void Dispose() => _writing.Wait(LastWriteTimeout);
 

@@ -7,7 +7,7 @@ internal sealed class NetworkLog(NetworkConfig config, ILogger log)
     {
         if (config.EnableLogging)
         {
-            log.Info($"[Network] {Secrets.Mask(message)}");
+            log.Info(ShortLines.Cut($"[Network] {Secrets.Mask(message)}"));
         }
     }
 

@@ -26,7 +26,7 @@ internal sealed class HttpExchange(
         var (raw, retryAfter) = await TransferAsync(call, ct);
         if (retryAfter > 0)
         {
-            await Task.Delay(Delays.FromSeconds(Math.Min(retryAfter, config.MaxRetryAfter)), clock, ct);
+            await Task.Delay(Delays.FromSeconds(Math.Min(retryAfter, config.MaxRetryAfterSeconds)), clock, ct);
         }
 
         return raw;
@@ -61,6 +61,7 @@ internal sealed class HttpExchange(
         var url = BuildUrl(call.Request);
         log.Request(call.Request, url);
         using var message = new HttpRequestMessage(new System.Net.Http.HttpMethod(call.Request.Method.ToString()), url);
+        SafeRedirects.KeepToOrigin(message);
         using var busy = work.Begin();
         using var timeout = new CancellationTokenSource(AdaptiveTimeout(call.Request), clock);
         using var abort = CancellationTokenSource.CreateLinkedTokenSource(ct, timeout.Token);
@@ -70,7 +71,12 @@ internal sealed class HttpExchange(
             Fill(message, call);
             using var response = await SendOffThread(message, abort.Token);
             status = (int)response.StatusCode;
-            var text = Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync(abort.Token)).TrimStart('\uFEFF');
+            if (await ReadBoundedAsync(response.Content, abort.Token) is not { } body)
+            {
+                return (RawResponse.Fail(NetworkErrorCode.ParseError, $"The answer is larger than {config.MaxResponseBytes} bytes", status), 0);
+            }
+
+            var text = Encoding.UTF8.GetString(body).TrimStart('\uFEFF');
             log.Response(status, text);
             var retryAfter = status == 429 ? Header(response.Headers, "Retry-After") : null;
             return (Classify(status, text, response), int.TryParse(retryAfter, CultureInfo.InvariantCulture, out var wait) ? wait : 0);
@@ -86,6 +92,31 @@ internal sealed class HttpExchange(
                 ? (RawResponse.Fail(code, text, status), 0)
                 : (RawResponse.Fail(NetworkErrorCode.Unknown, text), 0);
         }
+    }
+
+    /// <summary>Null when the body, once unpacked, is longer than the limit: a small answer may unpack into gigabytes.</summary>
+    private async Task<byte[]?> ReadBoundedAsync(HttpContent content, CancellationToken ct)
+    {
+        var limit = config.MaxResponseBytes;
+        if (content.Headers.ContentLength > limit && content.Headers.ContentEncoding.Count == 0)
+        {
+            return null;
+        }
+
+        await using var stream = await content.ReadAsStreamAsync(ct);
+        using var body = new MemoryStream();
+        var buffer = new byte[81_920];
+        for (int read; (read = await stream.ReadAsync(buffer, ct)) > 0;)
+        {
+            if (body.Length + read > limit)
+            {
+                return null;
+            }
+
+            body.Write(buffer, 0, read);
+        }
+
+        return body.ToArray();
     }
 
     // Even the fastest answer comes in a later turn of the UI thread, so a caller always finishes its own step first.

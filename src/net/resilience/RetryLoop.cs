@@ -1,6 +1,6 @@
 namespace App.Network;
 
-/// <summary>The attempts of one call: token checks, backoff, the retry budget, and the verdict for the endpoint's breaker.</summary>
+/// <summary>The attempts of one call: token checks, backoff, the retry budget, and the verdict for the endpoint's breaker. Each step is one statement.</summary>
 internal sealed class RetryLoop(
     NetworkConfig config,
     HttpExchange exchange,
@@ -13,9 +13,6 @@ internal sealed class RetryLoop(
 {
     private readonly Dictionary<string, CircuitBreaker> _breakers = [];
     private readonly RetryBudget _budget = new(config.RetryBudgetMax, config.RetryBudgetWindowSeconds, clock);
-
-    /// <summary>A 401 could not be cured by a refresh. The tokens are already cleared.</summary>
-    public event Action? SessionExpired;
 
     public CircuitBreaker GetOrCreateBreaker(string endpoint) =>
         _breakers.TryGetValue(endpoint, out var breaker)
@@ -41,15 +38,17 @@ internal sealed class RetryLoop(
         for (var attempt = 0; ; attempt++)
         {
             ct.ThrowIfCancellationRequested();
-            if (request.RequiresAuth && !Outlived(call) && !await auth.EnsureValidTokenAsync(ct) && !Outlived(call))
-            {
-                return RawResponse.Fail(NetworkErrorCode.Unauthorized, "Authentication failed — token could not be refreshed");
-            }
+            var tokenReady = !request.RequiresAuth || Outlived(call) || await auth.EnsureValidTokenAsync(ct);
 
             // What one user asked for is never sent with the next one's token.
             if (Outlived(call))
             {
                 return RawResponse.SessionEnded;
+            }
+
+            if (!tokenReady)
+            {
+                return RawResponse.Fail(NetworkErrorCode.Unauthorized, "Authentication failed — token could not be refreshed");
             }
 
             breaker.MarkTestInFlight(call);
@@ -63,40 +62,52 @@ internal sealed class RetryLoop(
             {
                 breaker.RecordSuccess();
                 maintenance.ReportApiSuccess(request.Endpoint);
+                return Finished(request, start, last);
             }
-            else if (maintenance.TryReportFromErrorResponse(last.StatusCode, last.Json))
+
+            if (maintenance.TryReportFromErrorResponse(last.StatusCode, last.Json))
             {
                 breaker.RecordSuccess();
+                return Finished(request, start, last);
             }
-            else if (await IsCurableAsync(call, last, attempt, ct) && attempt < config.MaxRetries && TakeRetry(request))
+
+            // A redirect is not followed (see SafeRedirects), and an answer too large to read would come again.
+            var worthRetrying = last.StatusCode is 429 or < 300 or >= 500 && last.Error?.Code != NetworkErrorCode.ParseError;
+            if (last.StatusCode == 401 && attempt == 0 && request.RequiresAuth)
+            {
+                worthRetrying = await RenewOrExpireAsync(call, ct);
+            }
+
+            if (worthRetrying && attempt < config.MaxRetries && TakeRetry(request))
             {
                 await BackoffAsync(attempt + 1, ct);
                 continue;
             }
-            else if (last.StatusCode is 0 or >= 500)
+
+            if (last.StatusCode is 0 or >= 500)
             {
                 breaker.RecordFailure();
             }
 
-            telemetry.Record(request.Endpoint, clock.GetElapsedTime(start), last.StatusCode, last.IsSuccess);
-            return last;
+            return Finished(request, start, last);
         }
+    }
+
+    private RawResponse Finished(ApiRequest request, long start, RawResponse last)
+    {
+        telemetry.Record(request.Endpoint, clock.GetElapsedTime(start), last.StatusCode, last.IsSuccess);
+        return last;
     }
 
     private bool Outlived(Call call) => call.Request.RequiresAuth && call.SessionId != auth.SessionId;
 
-    private async Task<bool> IsCurableAsync(Call call, RawResponse last, int attempt, CancellationToken ct)
+    /// <summary>A 401 that a refresh cannot cure ends the session, unless it has already ended.</summary>
+    private async Task<bool> RenewOrExpireAsync(Call call, CancellationToken ct)
     {
-        if (last.StatusCode != 401 || attempt > 0 || !call.Request.RequiresAuth)
-        {
-            return last.StatusCode is 429 or < 400 or >= 500;
-        }
-
         var renewed = await auth.RefreshTokenAsync(ct);
         if (!renewed && !Outlived(call))
         {
-            auth.ClearTokens();
-            SessionExpired?.Invoke();
+            auth.ExpireSession();
         }
 
         return renewed;

@@ -30,26 +30,30 @@ internal sealed class EventRegistry(ILogger log)
         return _ackCounter;
     }
 
-    public void DeliverEvent(string body)
+    /// <summary>Answers the id of the acknowledgement that the server waits for, if it asked for one and the event was read.</summary>
+    public int? DeliverEvent(string body)
     {
         var json = body.AsSpan().TrimStart(Digits).ToString();
-        string name;
-        JsonNode? data;
+        var ackId = int.TryParse(body.AsSpan(0, body.Length - json.Length), CultureInfo.InvariantCulture, out var id) ? id : (int?)null;
+        var read = false;
         try
         {
             var parts = Parse(json) as JsonArray ?? throw new JsonException("Not an array.");
-            (name, data) = (parts[0]?.ToString() ?? "", parts.ElementAtOrDefault(1));
+            var (name, data) = (parts[0]?.ToString() ?? "", parts.ElementAtOrDefault(1));
             log.Info($"[Socket] ↓ EVENT '{name}' | {data?.ToJsonString() ?? "null"}");
-        }
-        catch (Exception exception) when (IsMalformed(exception))
-        {
-            log.Warn($"[Socket] Event parse error: {exception.Message} | body: {json}");
-            return;
-        }
+            read = true;
+            foreach (var handler in _handlers.GetValueOrDefault(name)?.ToArray() ?? [])
+            {
+                handler(data);
+            }
 
-        foreach (var handler in _handlers.GetValueOrDefault(name)?.ToArray() ?? [])
+            return ackId;
+        }
+        catch (Exception exception)
         {
-            handler(data);
+            // A handler's fault too: it costs this event, never the connection.
+            log.Warn($"[Socket] Event parse error: {exception.Message} | body: {json}");
+            return read ? ackId : null;
         }
     }
 
@@ -62,24 +66,19 @@ internal sealed class EventRegistry(ILogger log)
             return;
         }
 
-        JsonNode? value;
         try
         {
-            value = Parse(json.ToString());
+            var value = Parse(json.ToString());
             value = value is JsonArray { Count: > 0 } values ? values[0] : value;
             log.Info($"[Socket] ↓ ACK id={id} | {value?.ToJsonString() ?? "null"}");
+            callback(value);
         }
-        catch (Exception exception) when (IsMalformed(exception))
+        catch (Exception exception)
         {
             log.Warn($"[Socket] Ack parse error: {exception.Message}");
-            return;
         }
-
-        callback(value);
     }
 
     // A repeated key is refused here; otherwise it would throw later, inside a handler.
     private static JsonNode? Parse(string json) => JsonNode.Parse(json, documentOptions: new() { AllowDuplicateProperties = false });
-
-    private static bool IsMalformed(Exception exception) => exception is JsonException or ArgumentException or InvalidOperationException;
 }

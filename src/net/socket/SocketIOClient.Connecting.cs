@@ -8,6 +8,9 @@ public sealed partial class SocketIOClient
 {
     private const int HandshakeAttempts = 3;
 
+    // An open packet is a few hundred bytes; a server that sends more is not read to the end.
+    private const int PollingLimit = 64 * 1024;
+
     private static readonly TimeSpan HandshakePause = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(5);
 
@@ -31,7 +34,7 @@ public sealed partial class SocketIOClient
         }
 
         _longestSilence = TimeSpan.FromMilliseconds((long)open.PingInterval + open.PingTimeout);
-        var failure = await UpgradeToWebSocketAsync(open.SessionId, cancellation) ?? await SendProbeAndUpgradeAsync(cancellation);
+        var failure = await UpgradeToWebSocketAsync(open.SessionId, open.MaxPayload, cancellation) ?? await SendProbeAndUpgradeAsync(cancellation);
         cancellation.ThrowIfCancellationRequested();
         if (failure is not null)
         {
@@ -76,7 +79,7 @@ public sealed partial class SocketIOClient
     {
         var seconds = _config.ConnectionTimeout / 1000;
         using var work = _link.Work.Begin();
-        using var http = new HttpClient(_link.Http, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
+        using var http = new HttpClient(_link.Http, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = PollingLimit };
         using var timeout = new CancellationTokenSource(seconds > 0 ? TimeSpan.FromSeconds(seconds) : Timeout.InfiniteTimeSpan, _link.Clock);
         using var either = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timeout.Token);
         try
@@ -90,14 +93,14 @@ public sealed partial class SocketIOClient
     }
 
     /// <summary>Answers why it failed, or null.</summary>
-    private async Task<string?> UpgradeToWebSocketAsync(string sessionId, CancellationToken cancellation)
+    private async Task<string?> UpgradeToWebSocketAsync(string sessionId, long maxPayload, CancellationToken cancellation)
     {
         var address = BaseUrl.Replace("http://", "ws://").Replace("https://", "wss://")
             + $"/socket.io/?EIO=4&transport=websocket&sid={Uri.EscapeDataString(sessionId)}";
         _log.Info($"[Socket] Upgrading to WebSocket: {address}");
         using var work = _link.Work.Begin();
         using var timeout = new CancellationTokenSource(TimeSpan.FromMilliseconds(Math.Max(0, _config.ConnectionTimeout)), _link.Clock);
-        _transport = new WebSocketTransport(_link, Stats, HandleIncomingMessage, OnTransportEnded);
+        _transport = new WebSocketTransport(_link, Stats, maxPayload, HandleMessage, OnTransportEnded);
         try
         {
             await _transport.ConnectAsync(new Uri(address), timeout.Token);

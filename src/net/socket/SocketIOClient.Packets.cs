@@ -1,4 +1,4 @@
-using System.Text.Json;
+using App.Network;
 using System.Text.Json.Nodes;
 using RouletteApp.Platform;
 
@@ -27,7 +27,7 @@ public sealed partial class SocketIOClient
             return;
         }
 
-        var json = JsonSerializer.Serialize(data);
+        var json = WireJson.Write(data);
         _log.Info($"[Socket] ↑ EMIT '{eventName}' | {json}");
         SendEvent(eventName, json);
     }
@@ -41,9 +41,22 @@ public sealed partial class SocketIOClient
             return;
         }
 
-        var (id, json) = (_events.ExpectAck(ack), JsonSerializer.Serialize(data));
+        var (id, json) = (_events.ExpectAck(ack), WireJson.Write(data));
         _log.Info($"[Socket] ↑ EMIT+ACK '{eventName}' id={id} | {json}");
-        _transport!.Send($"42{id}[{JsonSerializer.Serialize(eventName)},{json}]");
+        _transport!.Send($"42{id}[{WireJson.Write(eventName)},{json}]");
+    }
+
+    private void HandleMessage(IncomingMessage message)
+    {
+        if (message.Text is { } text)
+        {
+            HandleIncomingMessage(text);
+        }
+        else
+        {
+            // A binary attachment of a packet that this client does not read; never a packet type of its own.
+            _log.Info($"[Socket] ← binary message of {message.Bytes} bytes, not read");
+        }
     }
 
     internal void HandleIncomingMessage(string text)
@@ -101,7 +114,13 @@ public sealed partial class SocketIOClient
                 OnConnectionLost();
                 break;
             case '2':
-                _events.DeliverEvent(body);
+                if (_events.DeliverEvent(body) is { } ackId)
+                {
+                    // The server waits for an answer to an event that carries an id; there is nothing to say but that it came.
+                    _log.Info($"[Socket] → SIO ACK id={ackId}");
+                    _transport?.Send($"43{ackId}[]");
+                }
+
                 break;
             case '3':
                 _log.Info($"[Socket] ← SIO ACK raw | {body}");
@@ -132,5 +151,5 @@ public sealed partial class SocketIOClient
         _transport?.Send(text);
     }
 
-    private void SendEvent(string eventName, string? json) => _transport!.Send($"42[{JsonSerializer.Serialize(eventName)},{json ?? "null"}]");
+    private void SendEvent(string eventName, string? json) => _transport!.Send($"42[{WireJson.Write(eventName)},{json ?? "null"}]");
 }

@@ -27,7 +27,7 @@ public sealed partial class SocketIOClient : IDisposable
 
     public SocketIOClient(SocketIOConfig config, SocketLink link, IAuthHandler auth)
     {
-        (_config, _link, _auth, _log) = (config, link, auth, link.Log);
+        (_config, _link, _auth, _log) = (config, link, auth, new ShortLines(link.Log));
         _sendQueue = new SendQueueService(config, link.Clock, SendEvent);
         _events = new EventRegistry(_log);
     }
@@ -42,9 +42,6 @@ public sealed partial class SocketIOClient : IDisposable
 
     public event Action<string>? OnSocketError;
 
-    /// <summary>The server refused the token and it could not be renewed. The tokens have been cleared.</summary>
-    public event Action? SessionExpired;
-
     public ConnectionStats Stats { get; } = new();
 
     public bool IsConnected => State == ConnectionState.Connected;
@@ -53,17 +50,22 @@ public sealed partial class SocketIOClient : IDisposable
 
     private ConnectionState State { get => Stats.State; set => Stats.State = value; }
 
+    // The vault's, once renewed over REST, so that a reconnect is not refused for a token that has been replaced.
+    private string CurrentToken => _auth.GetAccessToken() is { Length: > 0 } token ? token : _authToken;
+
     public void Connect(string? token)
     {
         (_authToken, _intentionalDisconnect, _reconnectAttempt) = (token ?? "", false, 0);
         StartAttempt();
     }
 
+    /// <summary>Connects at once, unless connected, connecting or signed out. A player who comes back to the table wants the game now.</summary>
     public void ForceConnect()
     {
-        if (!IsConnecting && !IsConnected)
+        if (!_intentionalDisconnect && !IsConnecting && !IsConnected)
         {
-            Connect(_authToken);
+            _log.Info("[Socket] Reconnecting at once");
+            Connect(CurrentToken);
         }
     }
 
@@ -80,7 +82,7 @@ public sealed partial class SocketIOClient : IDisposable
         if (!_intentionalDisconnect && State is ConnectionState.Disconnected or ConnectionState.Failed)
         {
             _log.Info("[Socket] App resumed — reconnecting");
-            Connect(_authToken);
+            Connect(CurrentToken);
         }
     }
 
@@ -167,6 +169,10 @@ public sealed partial class SocketIOClient : IDisposable
         AttemptReconnect();
     }
 
+    /// <summary>
+    /// Schedules the next attempt. While the player is signed in it never gives up: past the limit it goes on at the
+    /// longest wait, since a server that comes back after any outage must find the table again.
+    /// </summary>
     private void AttemptReconnect()
     {
         if (!_config.AutoReconnect || _intentionalDisconnect || State == ConnectionState.Reconnecting)
@@ -174,33 +180,50 @@ public sealed partial class SocketIOClient : IDisposable
             return;
         }
 
-        if (_config.MaxReconnectionAttempts > 0 && _reconnectAttempt >= _config.MaxReconnectionAttempts)
+        var limit = _config.MaxReconnectionAttempts;
+        if (limit > 0 && _reconnectAttempt == limit)
         {
             _log.Error("[Socket] Max reconnect attempts reached");
             OnSocketError?.Invoke("Max reconnect attempts reached");
-            return;
         }
 
         State = ConnectionState.Reconnecting;
-        var growth = MathF.Pow(_config.ReconnectionBackoffMultiplier, _reconnectAttempt++);
-        var delay = (int)Math.Min(_config.ReconnectionDelay * growth, _config.ReconnectionDelayMax);
-        var message = string.Create(
-            CultureInfo.InvariantCulture, $"Attempt {_reconnectAttempt}/{_config.MaxReconnectionAttempts} in {delay / 1000f:F1}s");
+        _reconnectAttempt++;
+        var beyondLimit = limit > 0 && _reconnectAttempt > limit;
+        var delay = ReconnectDelay(_reconnectAttempt, beyondLimit);
+        var of = beyondLimit ? "" : $"/{limit}";
+        var message = string.Create(CultureInfo.InvariantCulture, $"Attempt {_reconnectAttempt}{of} in {delay.TotalSeconds:F1}s");
         _log.Info($"[Socket] Reconnecting — {message}");
         CancelAttempt();
-        ReconnectAfterAsync(TimeSpan.FromMilliseconds(delay), _attempt.Token).Forget(_log);
+        ReconnectAfterAsync(delay, _attempt.Token).Forget(_log);
         OnReconnecting?.Invoke(message);
+    }
+
+    /// <summary>
+    /// Grows by the multiplier up to the longest wait, and is then spread by up to the randomization factor either way, as
+    /// the reference client does, so that the clients of a restarted server do not all return in the same instant.
+    /// </summary>
+    private TimeSpan ReconnectDelay(int attempt, bool beyondLimit)
+    {
+        var grown = beyondLimit ? _config.ReconnectionDelayMax
+            : Math.Min(_config.ReconnectionDelay * Math.Pow(_config.ReconnectionBackoffMultiplier, attempt - 1), _config.ReconnectionDelayMax);
+        var deviation = _link.Random.NextDouble() * _config.RandomizationFactor * grown;
+        var spread = _link.Random.Next(2) == 0 ? grown - deviation : grown + deviation;
+        return TimeSpan.FromMilliseconds(Math.Floor(Math.Min(spread, _config.ReconnectionDelayMax)));
     }
 
     private async Task ReconnectAfterAsync(TimeSpan delay, CancellationToken cancellation)
     {
         await Task.Delay(delay, _link.Clock, cancellation);
         cancellation.ThrowIfCancellationRequested();
+        _authToken = CurrentToken;
         StartAttempt();
     }
 
     private void HandleAuthConnectError(string reason)
     {
+        // The refused attempt is over; what follows is the refresh's to decide.
+        CancelAttempt();
         State = ConnectionState.Failed;
         OnConnectError?.Invoke(reason);
         if (!_handlingAuthError)
@@ -231,16 +254,16 @@ public sealed partial class SocketIOClient : IDisposable
             return;
         }
 
-        if (refreshed && _auth.GetAccessToken() is { Length: > 0 } token)
+        if (refreshed && _auth.GetAccessToken() is { Length: > 0 })
         {
+            // Waits as after a failed connect: a server that refuses every token must not drive a refresh per round trip.
             _log.Info("[Socket] Token refreshed — reconnecting");
-            Connect(token);
+            AttemptReconnect();
         }
         else
         {
             _log.Warn("[Socket] Token refresh failed — session expired, returning to login");
-            _auth.ClearTokens();
-            SessionExpired?.Invoke();
+            _auth.ExpireSession();
         }
     }
 }

@@ -13,10 +13,13 @@ public sealed record SocketIOConfig
 
     public int ReconnectionDelayMax { get; set; } = 30_000;
 
-    /// <summary>0 or less for no limit.</summary>
+    /// <summary>After this many in a row the client says so once, and goes on trying at the longest wait. 0 or less never says so.</summary>
     public int MaxReconnectionAttempts { get; set; } = 15;
 
     public float ReconnectionBackoffMultiplier { get; set; } = 2;
+
+    /// <summary>How far each reconnect wait may stray either way, as a fraction of it.</summary>
+    public float RandomizationFactor { get; set; } = 0.5f;
 
     /// <summary>How long a queued message waits for its acknowledgement.</summary>
     public int PingTimeout { get; set; } = 20_000;

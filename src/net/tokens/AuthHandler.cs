@@ -28,6 +28,8 @@ internal sealed class AuthHandler : IAuthHandler
     /// <summary>A session began or ended: whatever is remembered of the last user must go.</summary>
     public event Action? SessionChanged;
 
+    public event Action? SessionExpired;
+
     public int SessionId { get; private set; }
 
     public string? GetAccessToken() => _token?.AccessToken;
@@ -57,6 +59,12 @@ internal sealed class AuthHandler : IAuthHandler
         _token = null;
         _storage.Delete(KeyAccess, KeyRefresh, KeyExpiry, KeyServer);
         ChangeSession();
+    }
+
+    public void ExpireSession()
+    {
+        ClearTokens();
+        SessionExpired?.Invoke();
     }
 
     private async Task<bool> ExecuteRefreshAsync()

@@ -26,4 +26,10 @@ public interface IAuthHandler
     void SaveTokens(TokenData tokens);
 
     void ClearTokens();
+
+    /// <summary>The one way a session ends for want of a token: clears the pair, then raises <see cref="SessionExpired"/>.</summary>
+    void ExpireSession();
+
+    /// <summary>The session can no longer be renewed, and its tokens are gone.</summary>
+    event Action? SessionExpired;
 }

@@ -13,7 +13,8 @@ internal sealed class SecureStorage(IPreferences preferences, CryptoHelper crypt
             preferences.SetString(key, crypto.Encrypt(value));
         }
 
-        preferences.Save();
+        // A server that rotates refresh tokens has already forgotten the old one: the new pair is on disk before anyone relies on it.
+        preferences.SaveNow();
     }
 
     public void Delete(params ReadOnlySpan<string> keys)

@@ -11,7 +11,11 @@ public interface IPreferences
 
     void DeleteKey(string key);
 
+    /// <summary>May reach the disk later.</summary>
     void Save();
+
+    /// <summary>Reaches the disk before it returns, for what must survive a crash in the next instant.</summary>
+    void SaveNow() => Save();
 }
 
 public static class PreferencesExtensions

@@ -44,6 +44,7 @@ public sealed partial class GameplayController : ITable, IBetTable
         Effects.FloatingAnimator.Attach(layout.Ring.Text, phase: 0, amplitude: 4);
 
         room.Reconnected += JoinRoom;
+        room.ConnectionLost += OnConnectionLost;
         room.ResultFiled += OnResultFiled;
         room.RoundStarted += OnRoundStart;
         room.TimerUpdated += left => layout.Ring.Draw(left, room.BettingDuration);
@@ -159,6 +160,13 @@ public sealed partial class GameplayController : ITable, IBetTable
         _countdown.StopTimer();
         _layout.PlaceBetButton.Interactable = false;
         _views.CloseBetting();
+    }
+
+    // No bet goes out on a round the table can no longer vouch for; joining again on reconnect brings it back into step.
+    private void OnConnectionLost()
+    {
+        CloseBetting();
+        SetStatus("Not connected. Reconnecting...");
     }
 
     private void OnResultFiled(SpinResult result)

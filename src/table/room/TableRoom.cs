@@ -28,16 +28,24 @@ public sealed class TableRoom
         {
             Array.ForEach(handlers, entry => socket.On(entry.Name, entry.Handler));
             socket.OnConnected += OnConnected;
+            socket.OnDisconnected += OnDisconnected;
+
+            // A player who comes to the table wants the game now, not at the end of the next wait between attempts.
+            socket.ForceConnect();
         };
         table.Hidden += () =>
         {
             Array.ForEach(handlers, entry => socket.Off(entry.Name, entry.Handler));
             socket.OnConnected -= OnConnected;
+            socket.OnDisconnected -= OnDisconnected;
         };
     }
 
     /// <summary>The socket connected again. Joining anew is a table's only way back into step.</summary>
     public event Action? Reconnected;
+
+    /// <summary>The socket went down. Until <see cref="Reconnected"/>, nothing the table shows of the round is known to be true.</summary>
+    public event Action? ConnectionLost;
 
     /// <summary>Comes just before <see cref="RoundStarted"/>: the last round's result is now history.</summary>
     public event Action<SpinResult>? ResultFiled;
@@ -102,6 +110,12 @@ public sealed class TableRoom
     {
         _log.Info($"{_prefix} Socket reconnected — rejoining roulette room");
         Reconnected?.Invoke();
+    }
+
+    private void OnDisconnected(string reason)
+    {
+        _log.Warn($"{_prefix} Socket disconnected ({reason}) — the round is unknown until it reconnects");
+        ConnectionLost?.Invoke();
     }
 
     private void OnRoundStart(JsonNode? start)

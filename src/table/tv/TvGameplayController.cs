@@ -23,6 +23,11 @@ public sealed class TvGameplayController : ITable
         (_layout, _room, _reads, _video, _log) = (layout, room, reads, video, log);
         layout.TimerView.Stop();
         room.Reconnected += JoinRoom;
+        room.ConnectionLost += () =>
+        {
+            layout.TimerView.Stop();
+            SetStatus("Not connected. Reconnecting...");
+        };
         room.ResultFiled += result => layout.History.Prepend(result.ToHistoryEntry());
         room.RoundStarted += (round, _) => OnRoundStart(round);
         room.TimerUpdated += left => layout.TimerView.SetTimer(left, room.BettingDuration);

@@ -14,7 +14,14 @@ public sealed class TestDevice : IDisposable
 
     public BackgroundWork Work { get; init; } = new();
 
-    public HttpMessageHandler Http { get; init; } = new SocketsHttpHandler { UseCookies = false, UseProxy = false };
+    /// <summary>As the app's: it unpacks what it gets, and follows only the redirects that are safe.</summary>
+    public HttpMessageHandler Http { get; init; } = new App.Network.SafeRedirects(new SocketsHttpHandler
+    {
+        UseCookies = false,
+        UseProxy = false,
+        AllowAutoRedirect = false,
+        AutomaticDecompression = global::System.Net.DecompressionMethods.All,
+    });
 
     public FakePrinters Printers { get; } = new();
 

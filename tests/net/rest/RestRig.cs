@@ -17,6 +17,9 @@ public sealed record Reply(int Status, string Body = "", params (string Name, st
     public bool CutShort { get; init; }
 
     public bool Silent { get; init; }
+
+    /// <summary>Sent in place of the body, as they stand.</summary>
+    public byte[]? Bytes { get; init; }
 }
 
 public sealed record Received(string Method, string Target, Dictionary<string, string> Headers, string Body, DateTimeOffset At);
@@ -105,7 +108,11 @@ public sealed class RestRig : StageDriver
             context.Response.Headers[name] = value;
         }
 
-        if (reply.Body.Length > 0)
+        if (reply.Bytes is { } bytes)
+        {
+            await context.Response.Body.WriteAsync(bytes);
+        }
+        else if (reply.Body.Length > 0)
         {
             await context.Response.WriteAsync(reply.Body);
         }

@@ -10,7 +10,8 @@ public sealed class SocketClientTests : IDisposable
 {
     private readonly StageDriver _ui = new();
     private readonly ScriptedVault _vault = new();
-    private readonly SocketIOConfig _config = new();
+    // Tests that read the waits take the spread out; the one about the spread puts it back.
+    private readonly SocketIOConfig _config = new() { RandomizationFactor = 0 };
     private readonly SocketIOClient _socket;
     private readonly List<string> _events = [];
     private Process? _server;
@@ -19,11 +20,11 @@ public sealed class SocketClientTests : IDisposable
     public SocketClientTests()
     {
         var device = _ui.Device;
-        _socket = new SocketIOClient(_config, new SocketLink(device.Http, device.Clock, device.Work, _ui.Client.Dispatcher, device.Log), _vault);
+        _socket = new SocketIOClient(_config, new SocketLink(device.Http, device.Clock, new Random(7), device.Work, _ui.Client.Dispatcher, device.Log), _vault);
         _socket.OnDisconnected += _events.Add;
         _socket.OnReconnecting += _events.Add;
         _socket.OnSocketError += _events.Add;
-        _socket.SessionExpired += () => _events.Add("expired");
+        _vault.SessionExpired += () => _events.Add("expired");
     }
 
     public void Dispose()
@@ -67,29 +68,143 @@ public sealed class SocketClientTests : IDisposable
         }
 
         _vault.Outcome.SetResult(refreshWorks);
-        _ui.Settle();
+        _ui.Wait(1.5, step: 0.5);
         Eventually(() => !_socket.IsConnecting);
         Assert.Equal((refreshWorks && !loggedOut, !refreshWorks && !loggedOut), (_socket.IsConnected, _events.Contains("expired")));
         Assert.Equal((1, _events.Contains("expired")), (_vault.Refreshes, _vault.Cleared));
     }
 
     [Fact]
-    public void It_backs_off_while_the_server_is_gone_gives_up_at_the_limit_and_returns_on_resume()
+    public void It_backs_off_while_the_server_is_gone_and_past_the_limit_keeps_trying_at_the_longest_wait()
     {
-        _config.MaxReconnectionAttempts = 3;
+        (_config.MaxReconnectionAttempts, _config.ReconnectionDelayMax) = (3, 8000);
         Connect("good");
-        _server!.Kill();
-        _server.WaitForExit();
-        Eventually(() => !_socket.IsConnected);
+        StopServer();
         _ui.Wait(20, step: 0.5);
-        Assert.Equal(["transport close", "Attempt 1/3 in 1.0s", "Attempt 2/3 in 2.0s", "Attempt 3/3 in 4.0s", "Max reconnect attempts reached"], _events.Take(5));
+        Assert.Equal(
+            ["transport close", "Attempt 1/3 in 1.0s", "Attempt 2/3 in 2.0s", "Attempt 3/3 in 4.0s", "Max reconnect attempts reached", "Attempt 4 in 8.0s"],
+            _events.Take(6));
 
         StartServer();
-        _socket.OnAppResumed();
+        var back = _ui.Device.Clock.GetUtcNow();
+        Tool.Eventually(
+            () =>
+            {
+                _ui.Wait(0.25, step: 0.25);
+                return _socket.IsConnected;
+            },
+            "the socket comes back by itself");
+        Assert.InRange((_ui.Device.Clock.GetUtcNow() - back).TotalSeconds, 0, 8 + 5);
+
+        // A player who comes back to the table does not wait for the next attempt.
+        StopServer();
+        _ui.Wait(20, step: 0.5);
+        StartServer();
+        _socket.ForceConnect();
         Eventually(() => _socket.IsConnected);
+
         _socket.Disconnect();
         _socket.OnAppResumed();
+        _socket.ForceConnect();
         Assert.False(_socket.IsConnecting);
+    }
+
+    [Fact]
+    public void Reconnect_waits_are_spread_so_that_clients_do_not_return_together()
+    {
+        (_config.RandomizationFactor, _config.ReconnectionBackoffMultiplier) = (0.5f, 1);
+        Connect("good");
+        StopServer();
+        _ui.Wait(12, step: 0.25);
+        var waits = _events.Where(text => text.StartsWith("Attempt", StringComparison.Ordinal))
+            .Select(text => double.Parse(text.Split(' ')[^1].TrimEnd('s'), System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.True(waits.Count >= 5, string.Join(", ", _events));
+        Assert.All(waits, wait => Assert.InRange(wait, 0.5, 1.5));
+        Assert.True(waits.Distinct().Count() > 2, string.Join(", ", waits));
+    }
+
+    [Fact]
+    public void It_reconnects_with_the_token_that_is_current_now()
+    {
+        Connect("good-1");
+        _vault.AccessToken = "good-2";
+        _socket.Emit("drop");
+        Eventually(() => !_socket.IsConnected);
+        _ui.Wait(1.5, step: 0.5);
+        Eventually(() => _socket.IsConnected);
+        Assert.Equal(("good-2", 2), (Ask("notes").Text("token"), Ask("connects")!.GetValue<int>()));
+    }
+
+    [Fact]
+    public void A_server_that_refuses_every_token_gets_refreshes_only_as_often_as_reconnects()
+    {
+        StartServer(mode: "refuse-all");
+        _vault.Outcome.SetResult(true);
+        _socket.Connect("good");
+        Eventually(() => _vault.Refreshes == 1);
+
+        // Without a wait between them, refusal and refresh would chase each other hundreds of times a second.
+        SettleFor(seconds: 1);
+        Assert.Equal(1, _vault.Refreshes);
+        _ui.Wait(1.5, step: 0.5);
+        Eventually(() => _vault.Refreshes == 2);
+        SettleFor(seconds: 0.5);
+        Assert.Equal(2, _vault.Refreshes);
+    }
+
+    [Fact]
+    public void It_answers_the_servers_questions_reads_binary_frames_as_messages_and_writes_camel_case()
+    {
+        Connect("good");
+        Assert.Equal("""{"roundId":"r1"}""", Ask("echo-ack", new { RoundId = "r1" })!.ToJsonString());
+
+        // The attachment's first byte is "1", which a text frame would mean as a close.
+        JsonNode? asked = null;
+        _socket.On("question", _ => { });
+        _socket.On("asked", data => asked = data);
+        _socket.Emit("binary");
+        Eventually(() => _ui.Device.Log.Has("binary message of 20 bytes"));
+        _socket.Emit("ask");
+        Eventually(() => asked is not null);
+        Assert.Equal(("answered", true), (asked!.GetValue<string>(), _socket.IsConnected));
+        Assert.DoesNotContain("transport close", _events);
+    }
+
+    [Fact]
+    public void A_handler_that_throws_costs_only_its_event_and_is_logged_as_such()
+    {
+        Connect("good");
+        _socket.On("echoed", _ => throw new InvalidOperationException("handler broke"));
+        _socket.Emit("echo", "x");
+        var answered = false;
+        _socket.EmitWithAck("echo-ack", 1, _ => throw new InvalidOperationException("callback broke"));
+        _socket.EmitWithAck("echo-ack", 2, _ => answered = true);
+        Eventually(() => answered);
+        var log = _ui.Device.Log;
+        Assert.True(log.Has("[Socket] Event parse error: handler broke"));
+        Assert.True(log.Has("[Socket] Ack parse error: callback broke"));
+        Assert.False(log.Has("HandleIncomingMessage error"));
+        Assert.True(_socket.IsConnected);
+    }
+
+    [Fact]
+    public void A_message_over_the_servers_limit_ends_the_connection_and_long_lines_are_cut()
+    {
+        Connect("good");
+        string? flooded = null;
+        _socket.On("flooded", data => flooded = data?.ToString());
+        _socket.Emit("flood", 900_000);
+        Eventually(() => flooded is not null);
+        Assert.All(_ui.Device.Log.Lines, line => Assert.True(line.Length < 2100, $"{line.Length} characters"));
+
+        flooded = null;
+        _socket.Emit("flood", 3_000_000);
+        Eventually(() => _events.Contains("transport close"));
+        _ui.Settle();
+        Assert.Null(flooded);
+        Assert.True(_ui.Device.Log.Has("longer than its limit of 1000000 bytes"));
+        _ui.Wait(1.5, step: 0.5);
+        Eventually(() => _socket.IsConnected);
     }
 
     [Fact]
@@ -125,12 +240,38 @@ public sealed class SocketClientTests : IDisposable
         Assert.Equal((7, true), (heard, _socket.IsConnected));
     }
 
-    private void StartServer(int pingInterval = 25_000)
+    private void StartServer(int pingInterval = 25_000, string mode = "")
     {
         _ui.Settle();
-        _server = Tool.Start("node", [Path.Combine(Repository.Root, "tests/peers/socket-server.mjs"), _port, $"{pingInterval}"]);
+        _server = Tool.Start("node", [Path.Combine(Repository.Root, "tests/peers/socket-server.mjs"), _port, $"{pingInterval}", mode]);
         _port = _server.StandardOutput.ReadLine() ?? throw new InvalidOperationException(_server.StandardError.ReadToEnd());
         _config.ServerUrl = $"http://127.0.0.1:{_port}//";
+    }
+
+    /// <summary>Lets real time pass with the clock standing still.</summary>
+    private void SettleFor(double seconds)
+    {
+        var started = Stopwatch.StartNew();
+        while (started.Elapsed.TotalSeconds < seconds)
+        {
+            _ui.Settle();
+            Thread.Sleep(20);
+        }
+    }
+
+    private void StopServer()
+    {
+        _server!.Kill();
+        _server.WaitForExit();
+        Eventually(() => !_socket.IsConnected);
+    }
+
+    private JsonNode? Ask(string eventName, object? data = null)
+    {
+        var (answered, answer) = (false, (JsonNode?)null);
+        _socket.EmitWithAck(eventName, data, value => (answered, answer) = (true, value));
+        Eventually(() => answered);
+        return answer;
     }
 
     private void Connect(string token, int pingInterval = 25_000)
@@ -150,7 +291,11 @@ public sealed class SocketClientTests : IDisposable
 
     private sealed class ScriptedVault : IAuthHandler
     {
+        public event Action? SessionExpired;
+
         public TaskCompletionSource<bool> Outcome { get; } = new();
+
+        public string AccessToken { get; set; } = "good-fresh";
 
         public int Refreshes { get; private set; }
 
@@ -162,9 +307,15 @@ public sealed class SocketClientTests : IDisposable
             return Outcome.Task;
         }
 
-        public string? GetAccessToken() => "good-fresh";
+        public string? GetAccessToken() => AccessToken;
 
         public void ClearTokens() => Cleared = true;
+
+        public void ExpireSession()
+        {
+            ClearTokens();
+            SessionExpired?.Invoke();
+        }
 
         public int SessionId => 1;
 

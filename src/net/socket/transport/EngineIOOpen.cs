@@ -7,9 +7,13 @@ using RouletteApp.Platform;
 namespace App.Socket;
 
 /// <summary>The server's answer to the polling handshake. Times are milliseconds.</summary>
-internal sealed record EngineIOOpen(string SessionId, int PingInterval, int PingTimeout)
+/// <param name="MaxPayload">The most bytes one message may hold; the server closes on a longer one, and so does the client.</param>
+internal sealed record EngineIOOpen(string SessionId, int PingInterval, int PingTimeout, long MaxPayload)
 {
     private const int LongestPrefix = 9;
+
+    // What a server of this protocol allows when it names no limit.
+    private const long DefaultMaxPayload = 1_000_000;
 
     public static EngineIOOpen? Parse(string response, ILogger log)
     {
@@ -27,14 +31,15 @@ internal sealed record EngineIOOpen(string SessionId, int PingInterval, int Ping
         try
         {
             var json = JsonNode.Parse(packet[1..]);
-            var open = new EngineIOOpen(json.Text("sid") ?? "", json.Int("pingInterval") ?? 25_000, json.Int("pingTimeout") ?? 20_000);
+            var maxPayload = json.Long("maxPayload") is > 0 and var limit ? limit : DefaultMaxPayload;
+            var open = new EngineIOOpen(json.Text("sid") ?? "", json.Int("pingInterval") ?? 25_000, json.Int("pingTimeout") ?? 20_000, maxPayload);
             if (open.SessionId.Length == 0)
             {
                 log.Error("[Socket] No sid in EIO OPEN");
                 return null;
             }
 
-            log.Info($"[Socket] ← EIO OPEN | sid={open.SessionId} pingInterval={open.PingInterval} pingTimeout={open.PingTimeout}");
+            log.Info($"[Socket] ← EIO OPEN | sid={open.SessionId} pingInterval={open.PingInterval} pingTimeout={open.PingTimeout} maxPayload={open.MaxPayload}");
             return open;
         }
         catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidOperationException)

@@ -10,8 +10,11 @@ namespace App.Socket;
 /// One WebSocket, with a loop that reads and a loop that writes frames in the order they were sent. Its callbacks run on
 /// the UI thread, and never after it has been disposed: an old socket cannot speak for a new one.
 /// </summary>
+/// <param name="maxPayload">The most bytes one message may hold. A longer one ends the connection before it fills memory.</param>
+/// <param name="onMessage">Gets a text message, and for a binary one null: in Engine.IO 4 that is a message without a type.</param>
 /// <param name="onEnded">Gets the error, or null for a close frame.</param>
-internal sealed class WebSocketTransport(SocketLink link, ConnectionStats stats, Action<string> onMessage, Action<string?> onEnded) : IDisposable
+internal sealed class WebSocketTransport(
+    SocketLink link, ConnectionStats stats, long maxPayload, Action<IncomingMessage> onMessage, Action<string?> onEnded) : IDisposable
 {
     private const int SocketBuffer = 65_536;
     private const int ReadBuffer = 8192;
@@ -59,10 +62,17 @@ internal sealed class WebSocketTransport(SocketLink link, ConnectionStats stats,
             while (await _socket.ReceiveAsync(message.GetMemory(ReadBuffer), _closed.Token) is { MessageType: not WebSocketMessageType.Close } part)
             {
                 message.Advance(part.Count);
+                if (message.WrittenCount > maxPayload)
+                {
+                    throw new InvalidDataException($"A message from the server is longer than its limit of {maxPayload} bytes");
+                }
+
                 if (part.EndOfMessage)
                 {
                     Interlocked.Exchange(ref _lastHeard, link.Clock.GetTimestamp());
-                    Post(onMessage, Encoding.UTF8.GetString(message.WrittenSpan));
+                    Post(onMessage, part.MessageType == WebSocketMessageType.Binary
+                        ? new IncomingMessage(null, message.WrittenCount)
+                        : new IncomingMessage(Encoding.UTF8.GetString(message.WrittenSpan), message.WrittenCount));
                     stats.CountReceived();
                     message.ResetWrittenCount();
                 }
@@ -103,3 +113,6 @@ internal sealed class WebSocketTransport(SocketLink link, ConnectionStats stats,
         }
     });
 }
+
+/// <param name="Text">Null for a binary message.</param>
+internal readonly record struct IncomingMessage(string? Text, int Bytes);
