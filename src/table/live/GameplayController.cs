@@ -55,8 +55,11 @@ public sealed partial class GameplayController : ITable, IBetTable
     /// <summary>Whatever serves only the open round must close now.</summary>
     public event Action? BettingClosed;
 
-    /// <summary>The player won a round. A handler that fails does not keep the others from running.</summary>
-    public event Action<RoundWin>? Won;
+    /// <summary>
+    /// A round returned something to the player, which is a win only when <see cref="RoundWin.IsWin"/>. A handler that fails
+    /// does not keep the others from running.
+    /// </summary>
+    public event Action<RoundWin>? Paid;
 
     public Screen Screen => _layout;
 
@@ -205,18 +208,31 @@ public sealed partial class GameplayController : ITable, IBetTable
         ShowServerBalance(settlement.Balance);
         if (settlement.WinAmount > 0)
         {
-            SetStatus($"You won {Money.Format(settlement.WinAmount)}!");
             RefreshWalletSilently();
             ShowWinningPopupsAsync(settlement).Forget(_log);
         }
     }
 
+    /// <summary>Whether a return is a win is known only once the round's record has told the stake.</summary>
     private async Task ShowWinningPopupsAsync(Settlement settlement)
     {
+        var session = _session;
         var win = RoundWin.From(settlement, await _reads.FetchRoundResultAsync(settlement.RoundId));
         _log.Info(Invariant($"{LogPrefix} WinPopup data — staked={win.BetAmount:N2} netWin={win.NetWinnings:N2} ")
-            + Invariant($"totalWon={win.TotalWon:N2} straight={win.IsStraightNumber}"));
-        _layout.Stage?.Raise(Won, win);
+            + Invariant($"totalWon={win.TotalWon:N2} straight={win.IsStraightNumber} known={win.IsKnown}"));
+
+        // The player may have gone while the record was read, and a win is not shown to the next one.
+        if (session != _session || !_layout.IsShown)
+        {
+            return;
+        }
+
+        if (win.IsWin)
+        {
+            SetStatus($"You won {Money.Format(settlement.WinAmount)}!");
+        }
+
+        _layout.Stage?.Raise(Paid, win);
     }
 
     /// <summary>The board opens on a fresh state if the server gives one, and on the last known state if not.</summary>
