@@ -23,6 +23,9 @@ public sealed partial class GameplayController : ITable, IBetTable
     private readonly ToastController _toast;
     private readonly ILogger _log;
 
+    /// <summary>The round takes bets, as far as the table has heard.</summary>
+    private bool _bettingOpen;
+
     public GameplayController(
         TableLayout layout,
         TableRoom room,
@@ -46,10 +49,11 @@ public sealed partial class GameplayController : ITable, IBetTable
         room.Reconnected += JoinRoom;
         room.ResultFiled += OnResultFiled;
         room.RoundStarted += OnRoundStart;
-        room.TimerUpdated += left => layout.Ring.Draw(left, room.BettingDuration);
+        room.TimerUpdated += OnTimerUpdate;
+        room.Resynced += OnResynced;
         room.BettingClosed += OnBettingClosed;
         room.WalletUpdated += OnWalletUpdate;
-        video.Revealed += result => _ribbon.ShowResult(result.Number, result.Color);
+        video.Revealed += OnResultRevealed;
     }
 
     /// <summary>Whatever serves only the open round must close now.</summary>
@@ -62,6 +66,8 @@ public sealed partial class GameplayController : ITable, IBetTable
     public event Action<RoundWin>? Paid;
 
     public Screen Screen => _layout;
+
+    public bool IsShown => _layout.IsShown;
 
     /// <summary>The round that a bet goes to; null when there is none.</summary>
     public string? CurrentRoundId { get; private set; }
@@ -129,6 +135,15 @@ public sealed partial class GameplayController : ITable, IBetTable
         LoadTableData();
     }
 
+    /// <summary>A message named a round the table did not know, and the server has said where the table stands.</summary>
+    private void OnResynced(TableState state)
+    {
+        if (state is { Success: true, HasData: true } && !(state.Round is { IsOpen: true } round && round.Id == CurrentRoundId))
+        {
+            OnJoinTableAck(state);
+        }
+    }
+
     private void SyncRoundState(RoundState round)
     {
         if (round.IsOpen)
@@ -138,7 +153,7 @@ public sealed partial class GameplayController : ITable, IBetTable
         }
         else if (round.Status == "settled")
         {
-            _layout.PlaceBetButton.Interactable = false;
+            (_bettingOpen, _layout.PlaceBetButton.Interactable) = (false, false);
             SetStatus("Round settled");
         }
         else
@@ -150,6 +165,7 @@ public sealed partial class GameplayController : ITable, IBetTable
 
     private void OpenBetting(RoundState round)
     {
+        _bettingOpen = true;
         _video.StopVideo();
         _countdown.StartTimer(round.Remaining, round.Total);
         _layout.PlaceBetButton.Interactable = true;
@@ -158,6 +174,7 @@ public sealed partial class GameplayController : ITable, IBetTable
 
     private void CloseBetting()
     {
+        _bettingOpen = false;
         _video.CancelPendingStart();
         _countdown.StopTimer();
         _layout.PlaceBetButton.Interactable = false;
@@ -187,9 +204,22 @@ public sealed partial class GameplayController : ITable, IBetTable
         }
     }
 
+    private void OnTimerUpdate(float left)
+    {
+        _layout.Ring.Draw(left, _room.BettingDuration);
+        _views.Board?.StartBetTimer(left, total: 0);
+    }
+
+    private void OnResultRevealed(SpinResult result)
+    {
+        _ribbon.ShowResult(result.Number, result.Color);
+        _views.Board?.ShowWinningNumber(result.Number);
+    }
+
     private void OnBettingClosed(SpinResult? result)
     {
         _log.Info($"{LogPrefix} betting_closed");
+        _views.Board?.CloseBetting();
         CloseBetting();
         _layout.Stage?.Raise(BettingClosed);
         ShowCoefficientView();
@@ -235,7 +265,10 @@ public sealed partial class GameplayController : ITable, IBetTable
         _layout.Stage?.Raise(Paid, win);
     }
 
-    /// <summary>The board opens on a fresh state if the server gives one, and on the last known state if not.</summary>
+    /// <summary>
+    /// The board opens on a fresh state if the server gives one, and on the last known state if not; but only while the round
+    /// is open, since an answer that comes late must not lay the board over the spin.
+    /// </summary>
     private void OnPlaceBetClicked()
     {
         if (!_room.TryGetRoundState(OnRoundState))
@@ -245,14 +278,17 @@ public sealed partial class GameplayController : ITable, IBetTable
 
         void OnRoundState(TableState state)
         {
+            var round = state.Round ?? RoundState.Read(null);
             if (state.Success)
             {
-                var round = state.Round ?? RoundState.Read(null);
                 _views.Remember(round with { Number = round.Number ?? CurrentRoundId }, state.Recent);
                 ShowServerBalance(state.Balance);
             }
 
-            ShowBetView();
+            if (_bettingOpen && (!state.Success || round.IsOpen))
+            {
+                ShowBetView();
+            }
         }
     }
 }
