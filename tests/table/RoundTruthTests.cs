@@ -49,4 +49,48 @@ public sealed class RoundTruthTests
         Assert.True(app.Sees(shown), string.Join(" | ", app.Texts));
         Assert.DoesNotContain(app.Texts, text => text.Length > 5 && text[^3] == ':' && char.IsDigit(text[0]));
     }
+
+    [Fact]
+    public void A_player_who_joins_during_the_spin_gets_its_result_into_the_last_results()
+    {
+        using var app = TestApp.SignedIn();
+        var round = $"{app.Server.RoundId}";
+        app.WaitForClose();
+        app.Press("Play Roulette");
+        app.WaitFor("Betting closed");
+        Assert.NotEqual(round, app.LiveTable().History.Rows.First().RoundText.Text);
+
+        app.WaitFor("Place your bets!", seconds: 20);
+        app.Wait(0.5);
+
+        Assert.Equal(round, app.LiveTable().History.Rows.First().RoundText.Text);
+    }
+
+    [Fact]
+    public void A_settled_round_shows_an_empty_ring_and_the_spun_result_stays_until_the_next_round()
+    {
+        using var app = TestApp.SignedIn();
+        app.Server.SetNextResult(7);
+        while (app.Server.Phase != RouletteApp.Practice.Table.RoundPhase.Spinning)
+        {
+            app.Frame(0.25);
+        }
+
+        app.Press("Play Roulette");
+        app.WaitFor("Betting closed");
+        while (app.Server.Phase != RouletteApp.Practice.Table.RoundPhase.Settled)
+        {
+            app.Frame(0.25);
+        }
+
+        app.Scene.Table.Gameplay.JoinRoom();
+        app.WaitFor("Round settled");
+        Assert.True(app.Sees("00:00") && !app.Sees("02:00"));
+
+        using var other = AtTable();
+        other.Server.SetNextResult(7);
+        other.WaitForClose();
+        other.Wait(5, step: 0.1);
+        Assert.Equal("Result: 7 Red", other.LiveTable().Status);
+    }
 }

@@ -48,6 +48,7 @@ public sealed partial class GameplayController : ITable, IBetTable
 
         room.Reconnected += JoinRoom;
         room.ResultFiled += OnResultFiled;
+        room.ResultMissed += () => FetchHistoryAsync(allowCached: false).Forget(log);
         room.RoundStarted += OnRoundStart;
         room.TimerUpdated += OnTimerUpdate;
         room.Resynced += OnResynced;
@@ -154,6 +155,7 @@ public sealed partial class GameplayController : ITable, IBetTable
         else if (round.Status == "settled")
         {
             (_bettingOpen, _layout.PlaceBetButton.Interactable) = (false, false);
+            _countdown.StopTimer();
             SetStatus("Round settled");
         }
         else
@@ -214,6 +216,9 @@ public sealed partial class GameplayController : ITable, IBetTable
     {
         _ribbon.ShowResult(result.Number, result.Color);
         _views.Board?.ShowWinningNumber(result.Number);
+
+        // Until the next round the table shows what was spun, rather than a countdown at zero that looks stuck.
+        SetStatus($"Result: {result.Number} {Wins.RoundResults.ColorName(result.Number)}");
     }
 
     private void OnBettingClosed(SpinResult? result)

@@ -47,6 +47,12 @@ public sealed class TableRoom
     /// <summary>Comes just before <see cref="RoundStarted"/>: the last round's result is now history.</summary>
     public event Action<SpinResult>? ResultFiled;
 
+    /// <summary>
+    /// Comes just before <see cref="RoundStarted"/> when the table followed a round whose close it never heard, such as the
+    /// one that was spinning when it joined: that result is known only to the server's history.
+    /// </summary>
+    public event Action? ResultMissed;
+
     public event Action<RoundState, RecentNumbers>? RoundStarted;
 
     /// <summary>With the seconds left to bet.</summary>
@@ -158,6 +164,10 @@ public sealed class TableRoom
         {
             _pendingResult = null;
             ResultFiled?.Invoke(result);
+        }
+        else if (RoundId is not null)
+        {
+            ResultMissed?.Invoke();
         }
 
         var round = RoundState.ReadStart(start, BettingDuration);
