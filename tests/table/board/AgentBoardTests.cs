@@ -30,10 +30,7 @@ public sealed class AgentBoardTests() : BoardJourney("agent")
     [Fact]
     public void AnAgentWhoseConfirmationComesAfterTheBoardHasGoneIsStillOfferedTheTicket()
     {
-        using var world = new TestWorld();
-        var plan = new FaultPlan(seed: 1);
-        plan.Script("bet_placed", Fault.Delay);
-        world.InsertProxy(plan);
+        using var world = TableSteps.WithLateAnswer("bet_placed", seed: 1);
         using var app = TableSteps.AtTable("agent", world);
         var (desk, board) = (new Desk(), app.Scene.Table.Board.Layout);
         app.Scene.Table.Board.TicketDesk = desk;

@@ -40,10 +40,7 @@ public sealed class WinTruthTests
     [Fact]
     public void A_win_whose_record_comes_after_the_player_has_left_and_come_back_is_not_shown()
     {
-        using var world = new TestWorld();
-        var plan = new FaultPlan(seed: 3);
-        plan.Script("/result", Fault.Delay);
-        world.InsertProxy(plan);
+        using var world = WithLateAnswer("/result", seed: 3);
         using var app = AtTable(world: world);
         app.Server.SetNextResult(7);
         app.StakeHundredOn("Red");
