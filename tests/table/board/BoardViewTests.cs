@@ -65,6 +65,8 @@ public sealed class BoardViewTests : IDisposable
         Assert.Equal("Bet on 19", _driver.Focused?.Name);
         _driver.Hit(Key.Tab);
         Assert.Equal("Bet on 20", _driver.Focused?.Name);
+        _driver.Wait(0.3);
+        _driver.Screenshot("board-tab-focus");
 
         var forth = WalkFrom("Back", shift: false);
         var back = WalkFrom("Chip 10", shift: true);
