@@ -122,6 +122,13 @@ public sealed class PracticeServer : IDisposable
     public void Notify(string username, string title, string message, string type = "system") =>
         _db.Transact(() => _backend.Inbox.Add(Find(username), type, title, message, Options.Time.GetUtcNow()));
 
+    /// <summary>Sends an event, written as JSON, to every socket at the table: one the table would never send.</summary>
+    public void SendToTable(string eventName, string json) => _db.Transact(() => _backend.Sockets.Announce(eventName, json));
+
+    /// <summary>Stops or starts sending an event of the table, such as "roulette:bet_placed", as if it were lost.</summary>
+    public void Withhold(string eventName, bool withheld) =>
+        _db.Transact(() => _ = withheld ? _backend.Sockets.Withheld.Add(eventName) : _backend.Sockets.Withheld.Remove(eventName));
+
     /// <summary>Closes every WebSocket, as a lost connection would.</summary>
     public void DropSockets() => _db.Transact(_backend.Sockets.CloseAll);
 

@@ -12,6 +12,9 @@ public sealed class RoomEventTests
         """{"roundId":9000,"result":{"number":17,"color":"black","video":{"videoUrl":"http://127.0.0.1:9/17.mp4"}}}""";
     private const string NextRound = """{"roundId":9001,"timeRemaining":30}""";
 
+    // A close is heard only for the round that the table follows.
+    private const string ThisRound = """{"roundId":9000,"timeRemaining":30}""";
+
     [Theory]
     [InlineData("player")]
     [InlineData("tv")]
@@ -96,6 +99,7 @@ public sealed class RoomEventTests
     public void The_result_is_told_only_after_its_video_which_plays_once()
     {
         using var app = AtTable();
+        app.Hear("round_start", ThisRound);
         app.Hear("betting_closed", Closed);
         app.Wait(0.9);
         Assert.True(app.Sees("No more bets!") && app.Sees("NO MORE BETS") && app.Device.Video.Played.Count == 0);
@@ -122,6 +126,7 @@ public sealed class RoomEventTests
     public void A_new_round_or_leaving_ends_the_video_or_keeps_it_from_starting(string user, double after, bool leaves)
     {
         using var app = AtTable(user);
+        app.Hear("round_start", ThisRound);
         app.Hear("betting_closed", Closed);
         app.Wait(after);
 
@@ -145,6 +150,7 @@ public sealed class RoomEventTests
         using var app = AtTable();
         app.Device.Video.Failure = "no decoder";
 
+        app.Hear("round_start", ThisRound);
         app.Hear("betting_closed", Closed);
         app.WaitFor("RESULT : 17 • BLACK");
         app.Hear("round_start", NextRound);
@@ -162,5 +168,49 @@ public sealed class RoomEventTests
         app.Wait(1.5);
 
         Assert.Empty(app.Device.Video.Played);
+    }
+
+    [Fact]
+    public void Events_of_other_rounds_and_confirmations_without_a_bet_neither_end_nor_confirm_anything()
+    {
+        using var app = AtTable();
+        var (round, table, board) = (app.Server.RoundId, app.LiveTable(), app.Scene.Table.Board.Layout);
+        app.Server.SetNextResult(7);
+        app.Server.Withhold("roulette:bet_placed", withheld: true);
+        Array.ForEach(["Place Bet", "Chip 100", "Bet on 17", "Place Bet"], app.Press);
+        (string Name, string Json)[] heard =
+        [
+            ("bet_placed", "null"),
+            ("bet_placed", "[]"),
+            ("bet_placed", "5"),
+            ("bet_placed", $$"""{"roundId":"{{round}}"}"""),
+            ("bet_placed", $$"""{"roundId":"{{round}}","totalAmount":0,"bets":[]}"""),
+            ("bet_placed", $$"""{"roundId":"0","totalAmount":100,"bets":[{"betSlipId":5}]}"""),
+            ("bet_placed", $$"""{"roundId":"{{round + 1}}","totalAmount":100,"bets":[{"betSlipId":5}]}"""),
+            ("timer_update", """{"roundId":"0","timeRemaining":1}"""),
+            ("betting_closed", """{"roundId":"0","result":{"number":0,"color":"green"}}"""),
+            ("betting_closed", $$$"""{"roundId":"{{{round + 1}}}","result":{"number":0,"color":"green"}}"""),
+        ];
+        foreach (var (name, json) in heard)
+        {
+            app.Server.SendToTable($"roulette:{name}", json);
+            app.Wait(name == "betting_closed" ? 1.5 : 0.2);
+            app.Screenshot($"table-foreign-{name}");
+            Assert.True(board.IsShown && !board.PlaceBetButton.Interactable && board.TotalBetText.Text == "$100.00", json);
+            Assert.False(app.Sees("Your bet is in") || app.Sees("00:01") || app.Sees("Betting Closed"), json);
+            Assert.Equal("Place your bets!", table.Status);
+        }
+
+        app.WaitForClose();
+        app.WaitFor("RESULT : 7 • RED");
+        app.WaitUntil(() => app.Server.RoundId == round + 1, seconds: 30);
+        app.WaitFor("Place your bets!");
+        Assert.Equal(("7", $"{round}"), (table.History.Rows.First().Ball.Label.Text, table.History.Rows.First().RoundText.Text));
+        Assert.DoesNotContain(table.History.Rows, row => row.RoundText.Text == "0");
+
+        // An old round's close must not have been taken for the next one's.
+        app.WaitForClose();
+        app.Wait(0.5);
+        Assert.Equal("No more bets!", table.Status);
     }
 }

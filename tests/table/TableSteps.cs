@@ -15,6 +15,15 @@ internal static class TableSteps
         return app;
     }
 
+    /// <summary>A world whose line holds back the first answer or event whose name ends so, for some seconds of its clock.</summary>
+    public static TestWorld WithLateAnswer(string ending, int seed)
+    {
+        var (world, plan) = (new TestWorld(), new FaultPlan(seed));
+        plan.Script(ending, Fault.Delay);
+        world.InsertProxy(plan);
+        return world;
+    }
+
     public static TableLayout LiveTable(this TestApp app) => (TableLayout)app.Scene.Table.Gameplay.Screen;
 
     public static void StakeHundredOn(this TestApp app, string field)

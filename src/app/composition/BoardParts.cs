@@ -12,7 +12,7 @@ internal static class BoardParts
         var flow = new PlaceBetFlow(
             layout,
             popups.Add(new BetSuccessPopupView()),
-            new BetSender(network.Socket, log),
+            new BetSender(network.Socket, context.Platform.Clock, log),
             new BetRefusals(layout.Toast, shell.Toast, network.Maintenance),
             shell.Toast,
             devices.Audio);

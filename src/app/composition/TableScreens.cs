@@ -46,8 +46,8 @@ public sealed class TableScreens : IDisposable
 
         var celebration = new WinningPoupNew(layers.Popups.Add(new WinCelebrationLayout(platform.Random)), devices.Audio, log);
         var roundResult = new WinningPopupController(layers.Popups.Add(new WinningPopupLayout(platform.Random)), network.Service, log);
-        Gameplay.Won += win => celebration.Show(win.BetAmount, win.NetWinnings, win.TotalWon, win.IsStraightNumber);
-        Gameplay.Won += win => roundResult.Show(win.RoundId);
+        Gameplay.Paid += celebration.Celebrate;
+        Gameplay.Paid += win => roundResult.Show(win.RoundId);
         roundResult.OnClosed += Gameplay.RefreshWalletSilently;
         live.Hidden += celebration.Dismiss;
         live.Hidden += roundResult.Dismiss;

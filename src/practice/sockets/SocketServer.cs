@@ -31,7 +31,19 @@ internal sealed class SocketServer(Database db, Sessions sessions, TimeProvider 
 
     public int OpenSockets => Volatile.Read(ref _openSockets);
 
+    /// <summary>Events that the table does not send, as if they were lost on the way. A test's control.</summary>
+    public HashSet<string> Withheld { get; } = [];
+
     public void On(string name, SocketHandler handler) => _handlers.Add(name, handler);
+
+    /// <summary>Sends an event as it is written, to everyone at the table. A test's control, for messages the table never sends.</summary>
+    public void Announce(string name, string json)
+    {
+        foreach (var peer in _peers.Where(peer => peer.IsSeated))
+        {
+            peer.Send($"42[{Wire.Write(name)},{json}]");
+        }
+    }
 
     public void Start() => _heartbeat = new Alarm(db, time, log, PingInterval, Beat);
 

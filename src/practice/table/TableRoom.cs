@@ -64,7 +64,11 @@ internal sealed class TableRoom(
             bets = bets.Select(bet => new { betSlipId = slip.Id, betType = bet.Type, betValue = bet.Value, amount = bet.Amount }),
             wallet = new { balance = ledger.FundsOf(user.Id).Deposit, currency = settings["currency_code"] },
         };
-        db.AfterCommit(() => peer.Emit("roulette:bet_placed", placed));
+        if (!sockets.Withheld.Contains("roulette:bet_placed"))
+        {
+            db.AfterCommit(() => peer.Emit("roulette:bet_placed", placed));
+        }
+
         return placed;
     }
 

@@ -34,8 +34,6 @@ public sealed class BetController : IBetBoard
         (_socket, _toasts, _random, _log) = (socket, toasts, random, log);
         _handlers =
         [
-            (SocketEvents.Roulette.TimerUpdate, data => StartBetTimer(data.Int("timeRemaining") ?? 0, total: 0)),
-            (SocketEvents.Roulette.BettingClosed, OnBettingClosed),
             (SocketEvents.Roulette.RoundStart, _ => LoadDenominationsAsync().Forget(log)),
         ];
         layout.Shown += OnShown;
@@ -208,13 +206,21 @@ public sealed class BetController : IBetBoard
         }
     }
 
-    private void OnBettingClosed(JsonNode? data)
+    public void CloseBetting()
     {
-        _log.Info("[Bet] betting_closed — locking bet screen");
         StopBetTimer();
         SetBettingOpen(false);
-        _toasts.ShowWarning("Betting Closed", "This round's betting is closed. The wheel will now spin and a number will appear.");
-        if (data.Child("result").Int("number") is >= 0 and < Pockets.Count and var number)
+        if (Layout.IsShown)
+        {
+            _log.Info("[Bet] betting_closed — locking bet screen");
+            _toasts.ShowWarning("Betting Closed", "This round's betting is closed. The wheel will now spin and a number will appear.");
+        }
+    }
+
+    /// <summary>Lights the field only once the wheel has shown it, so that the board never tells the result first.</summary>
+    public void ShowWinningNumber(int number)
+    {
+        if (number is >= 0 and < Pockets.Count)
         {
             Layout.Grid.Numbers[number].SetWinningFlash();
         }

@@ -14,18 +14,29 @@ public sealed record BetConfirmation(SentBet? Bet, decimal TotalAmount, long Bet
 /// </summary>
 public sealed class BetSender
 {
+    /// <summary>The server confirms a bet within a moment; one that has said nothing for so long may never.</summary>
+    public static readonly TimeSpan ConfirmationWait = TimeSpan.FromSeconds(10);
+
     private readonly SocketIOClient _socket;
+    private readonly TimeProvider _clock;
     private readonly ILogger _log;
     private readonly List<SentBet> _unanswered = [];
 
-    public BetSender(SocketIOClient socket, ILogger log)
+    public BetSender(SocketIOClient socket, TimeProvider clock, ILogger log)
     {
-        (_socket, _log) = (socket, log);
+        (_socket, _clock, _log) = (socket, clock, log);
         socket.On(SocketEvents.Roulette.BetPlaced, OnSocketBetPlaced);
         socket.OnDisconnected += _ => _unanswered.ForEach(bet => bet.IsInDoubt = true);
+        socket.OnConnected += () => _unanswered.FindAll(bet => bet.IsInDoubt).ForEach(Doubt);
     }
 
     public event Action<BetConfirmation>? Confirmed;
+
+    /// <summary>
+    /// A bet went out and neither a refusal nor a confirmation has come, in good time or before the connection dropped. The
+    /// server may have taken it, so it is not sent again; a confirmation that still comes counts. Raised once for each bet.
+    /// </summary>
+    public event Action<SentBet>? InDoubt;
 
     /// <summary>The server's message and its code.</summary>
     public event Action<string, string?>? Refused;
@@ -40,9 +51,33 @@ public sealed class BetSender
         _unanswered.Add(bet);
         var payload = new PlaceBetPayload { RoundId = bet.RoundId, Bets = items, IdempotencyKey = Guid.NewGuid().ToString() };
         _socket.EmitWithAck(SocketEvents.Roulette.PlaceBet, payload, ack => OnAcknowledged(bet, ack));
+        AwaitAnswerAsync(bet).Forget(_log);
     }
 
     public void Reset() => _unanswered.Clear();
+
+    private async Task AwaitAnswerAsync(SentBet bet)
+    {
+        await Task.Delay(ConfirmationWait, _clock);
+        if (_unanswered.Contains(bet))
+        {
+            bet.IsInDoubt = true;
+            if (_socket.IsConnected)
+            {
+                Doubt(bet);
+            }
+        }
+    }
+
+    private void Doubt(SentBet bet)
+    {
+        if (!bet.IsReported)
+        {
+            bet.IsReported = true;
+            _log.Warn($"[Bet] No answer to the bet of {bet.Total} on round {bet.RoundId} — in doubt");
+            InDoubt?.Invoke(bet);
+        }
+    }
 
     private void OnAcknowledged(SentBet bet, JsonNode? ack)
     {
@@ -58,11 +93,24 @@ public sealed class BetSender
     {
         var (roundId, total) = (data.Text("roundId"), data.Decimal("totalAmount") ?? 0);
         _log.Info($"[Bet] bet_placed event | totalAmount={total} newBalance={data.Child("wallet").Decimal("balance") ?? -1}");
+        if (total <= 0 || !data.Items("bets").Any())
+        {
+            _log.Warn("[Bet] bet_placed without an amount or slips — not a confirmation");
+            return;
+        }
 
-        // The event does not name its request. Mostly only one is open; of several it answers the oldest that fits best.
+        // The event does not name its request. Mostly only one is open; of several it answers the oldest that fits best, and
+        // one that names a round answers only a bet of that round.
         var bet = _unanswered
-            .OrderBy(sent => (OtherRound: sent.RoundId != roundId, sent.IsInDoubt, OtherTotal: sent.Total != total))
+            .Where(sent => string.IsNullOrEmpty(roundId) || sent.RoundId == roundId)
+            .OrderBy(sent => (sent.IsInDoubt, OtherTotal: sent.Total != total))
             .FirstOrDefault();
+        if (bet is null && !string.IsNullOrEmpty(roundId) && _unanswered.Count > 0)
+        {
+            _log.Warn($"[Bet] bet_placed for round {roundId}, where no bet of ours is waiting — ignored");
+            return;
+        }
+
         if (bet is not null)
         {
             _unanswered.Remove(bet);

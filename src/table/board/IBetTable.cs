@@ -6,6 +6,9 @@ public interface IBetTable
     /// <summary>The open round; null or empty when there is none.</summary>
     string? CurrentRoundId { get; }
 
+    /// <summary>The table is on the screen, in its live view or with the board.</summary>
+    bool IsShown { get; }
+
     /// <summary>Goes back to the live view.</summary>
     void ShowCoefficientView();
 

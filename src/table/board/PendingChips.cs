@@ -43,6 +43,9 @@ public sealed class PendingChips(BetLayout layout)
         Remove(confirmed, blast: false);
     }
 
+    /// <summary>Takes chips off the board without a burst.</summary>
+    public void Remove(IEnumerable<BetEntry> entries) => Remove([.. entries.Where(_activeBets.Contains)], blast: false);
+
     private void Remove(List<BetEntry> entries, bool blast)
     {
         foreach (var entry in entries)

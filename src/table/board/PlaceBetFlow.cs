@@ -26,6 +26,7 @@ public sealed class PlaceBetFlow
         layout.PlaceBetButton.Clicked += OnPlaceBet;
         layout.Hidden += successPopup.Close;
         sender.Confirmed += OnConfirmed;
+        sender.InDoubt += OnInDoubt;
         sender.Refused += (message, code) =>
         {
             layout.PlaceBetButton.Interactable = _bettingOpen;
@@ -109,7 +110,8 @@ public sealed class PlaceBetFlow
 
         (LastBet, _layout.PlaceBetButton.Interactable) = (bet.Chips, _bettingOpen);
         _toasts.ShowSuccess("Bet Placed", "Your bet has been placed successfully. Good Luck!");
-        if (_layout.IsShown && IsAgent && confirmation.BetSlipId > 0 && TicketDesk is { } desk)
+        // The slip is sold and charged, so the agent is offered its ticket wherever at the table the answer finds them.
+        if (Table?.IsShown == true && IsAgent && confirmation.BetSlipId > 0 && TicketDesk is { } desk)
         {
             desk.PromptToPrint(confirmation.BetSlipId, () => ShowBetSuccessPopup(confirmation.TotalAmount));
         }
@@ -117,6 +119,15 @@ public sealed class PlaceBetFlow
         {
             ShowBetSuccessPopup(confirmation.TotalAmount);
         }
+    }
+
+    /// <summary>The player learns where to find out, the wallet says what was taken, and the board is free for another bet.</summary>
+    private void OnInDoubt(SentBet bet)
+    {
+        Pending.Remove(bet.Entries.Where(entry => entry.State == ChipState.Sent));
+        _layout.PlaceBetButton.Interactable = _bettingOpen;
+        _toasts.ShowWarning("Bet Not Confirmed", $"Your bet of {Money.Format(bet.Total)} could not be confirmed. See My Bets for whether it was taken.");
+        Table?.RefreshWalletSilently();
     }
 
     private void ShowBetSuccessPopup(decimal totalAmount)

@@ -45,7 +45,7 @@ public sealed partial class GameplayController
     private void LoadTableData()
     {
         FetchWalletAsync(animate: false).Forget(_log);
-        FetchHistoryAsync().Forget(_log);
+        FetchHistoryAsync(allowCached: true).Forget(_log);
         FetchCoefficientsAsync().Forget(_log);
         FetchSpinVideosAsync().Forget(_log);
     }
@@ -63,9 +63,9 @@ public sealed partial class GameplayController
         }
     }
 
-    private async Task FetchHistoryAsync()
+    private async Task FetchHistoryAsync(bool allowCached)
     {
-        if (await _reads.FetchHistoryAsync(allowCached: true) is { } history)
+        if (await _reads.FetchHistoryAsync(allowCached) is { } history)
         {
             LoadHistory(history);
         }

@@ -23,6 +23,9 @@ public sealed partial class GameplayController : ITable, IBetTable
     private readonly ToastController _toast;
     private readonly ILogger _log;
 
+    /// <summary>The round takes bets, as far as the table has heard.</summary>
+    private bool _bettingOpen;
+
     public GameplayController(
         TableLayout layout,
         TableRoom room,
@@ -46,20 +49,27 @@ public sealed partial class GameplayController : ITable, IBetTable
         room.Reconnected += JoinRoom;
         room.ConnectionLost += OnConnectionLost;
         room.ResultFiled += OnResultFiled;
+        room.ResultMissed += () => FetchHistoryAsync(allowCached: false).Forget(log);
         room.RoundStarted += OnRoundStart;
-        room.TimerUpdated += left => layout.Ring.Draw(left, room.BettingDuration);
+        room.TimerUpdated += OnTimerUpdate;
+        room.Resynced += OnResynced;
         room.BettingClosed += OnBettingClosed;
         room.WalletUpdated += OnWalletUpdate;
-        video.Revealed += result => _ribbon.ShowResult(result.Number, result.Color);
+        video.Revealed += OnResultRevealed;
     }
 
     /// <summary>Whatever serves only the open round must close now.</summary>
     public event Action? BettingClosed;
 
-    /// <summary>The player won a round. A handler that fails does not keep the others from running.</summary>
-    public event Action<RoundWin>? Won;
+    /// <summary>
+    /// A round returned something to the player, which is a win only when <see cref="RoundWin.IsWin"/>. A handler that fails
+    /// does not keep the others from running.
+    /// </summary>
+    public event Action<RoundWin>? Paid;
 
     public Screen Screen => _layout;
+
+    public bool IsShown => _layout.IsShown;
 
     /// <summary>The round that a bet goes to; null when there is none.</summary>
     public string? CurrentRoundId { get; private set; }
@@ -127,6 +137,15 @@ public sealed partial class GameplayController : ITable, IBetTable
         LoadTableData();
     }
 
+    /// <summary>A message named a round the table did not know, and the server has said where the table stands.</summary>
+    private void OnResynced(TableState state)
+    {
+        if (state is { Success: true, HasData: true } && !(state.Round is { IsOpen: true } round && round.Id == CurrentRoundId))
+        {
+            OnJoinTableAck(state);
+        }
+    }
+
     private void SyncRoundState(RoundState round)
     {
         if (round.IsOpen)
@@ -136,7 +155,8 @@ public sealed partial class GameplayController : ITable, IBetTable
         }
         else if (round.Status == "settled")
         {
-            _layout.PlaceBetButton.Interactable = false;
+            (_bettingOpen, _layout.PlaceBetButton.Interactable) = (false, false);
+            _countdown.StopTimer();
             SetStatus("Round settled");
         }
         else
@@ -148,6 +168,7 @@ public sealed partial class GameplayController : ITable, IBetTable
 
     private void OpenBetting(RoundState round)
     {
+        _bettingOpen = true;
         _video.StopVideo();
         _countdown.StartTimer(round.Remaining, round.Total);
         _layout.PlaceBetButton.Interactable = true;
@@ -156,6 +177,7 @@ public sealed partial class GameplayController : ITable, IBetTable
 
     private void CloseBetting()
     {
+        _bettingOpen = false;
         _video.CancelPendingStart();
         _countdown.StopTimer();
         _layout.PlaceBetButton.Interactable = false;
@@ -192,9 +214,25 @@ public sealed partial class GameplayController : ITable, IBetTable
         }
     }
 
+    private void OnTimerUpdate(float left)
+    {
+        _layout.Ring.Draw(left, _room.BettingDuration);
+        _views.Board?.StartBetTimer(left, total: 0);
+    }
+
+    private void OnResultRevealed(SpinResult result)
+    {
+        _ribbon.ShowResult(result.Number, result.Color);
+        _views.Board?.ShowWinningNumber(result.Number);
+
+        // Until the next round the table shows what was spun, rather than a countdown at zero that looks stuck.
+        SetStatus($"Result: {result.Number} {Wins.RoundResults.ColorName(result.Number)}");
+    }
+
     private void OnBettingClosed(SpinResult? result)
     {
         _log.Info($"{LogPrefix} betting_closed");
+        _views.Board?.CloseBetting();
         CloseBetting();
         _layout.Stage?.Raise(BettingClosed);
         ShowCoefficientView();
@@ -213,21 +251,37 @@ public sealed partial class GameplayController : ITable, IBetTable
         ShowServerBalance(settlement.Balance);
         if (settlement.WinAmount > 0)
         {
-            SetStatus($"You won {Money.Format(settlement.WinAmount)}!");
             RefreshWalletSilently();
             ShowWinningPopupsAsync(settlement).Forget(_log);
         }
     }
 
+    /// <summary>Whether a return is a win is known only once the round's record has told the stake.</summary>
     private async Task ShowWinningPopupsAsync(Settlement settlement)
     {
+        var session = _session;
         var win = RoundWin.From(settlement, await _reads.FetchRoundResultAsync(settlement.RoundId));
         _log.Info(Invariant($"{LogPrefix} WinPopup data — staked={win.BetAmount:N2} netWin={win.NetWinnings:N2} ")
-            + Invariant($"totalWon={win.TotalWon:N2} straight={win.IsStraightNumber}"));
-        _layout.Stage?.Raise(Won, win);
+            + Invariant($"totalWon={win.TotalWon:N2} straight={win.IsStraightNumber} known={win.IsKnown}"));
+
+        // The player may have gone while the record was read, and a win is not shown to the next one.
+        if (session != _session || !_layout.IsShown)
+        {
+            return;
+        }
+
+        if (win.IsWin)
+        {
+            SetStatus($"You won {Money.Format(settlement.WinAmount)}!");
+        }
+
+        _layout.Stage?.Raise(Paid, win);
     }
 
-    /// <summary>The board opens on a fresh state if the server gives one, and on the last known state if not.</summary>
+    /// <summary>
+    /// The board opens on a fresh state if the server gives one, and on the last known state if not; but only while the round
+    /// is open, since an answer that comes late must not lay the board over the spin.
+    /// </summary>
     private void OnPlaceBetClicked()
     {
         if (!_room.TryGetRoundState(OnRoundState))
@@ -237,14 +291,17 @@ public sealed partial class GameplayController : ITable, IBetTable
 
         void OnRoundState(TableState state)
         {
+            var round = state.Round ?? RoundState.Read(null);
             if (state.Success)
             {
-                var round = state.Round ?? RoundState.Read(null);
                 _views.Remember(round with { Number = round.Number ?? CurrentRoundId }, state.Recent);
                 ShowServerBalance(state.Balance);
             }
 
-            ShowBetView();
+            if (_bettingOpen && (!state.Success || round.IsOpen))
+            {
+                ShowBetView();
+            }
         }
     }
 }

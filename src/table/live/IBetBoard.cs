@@ -14,4 +14,10 @@ public interface IBetBoard
     void StartBetTimer(float remaining, float total);
 
     void StopBetTimer();
+
+    /// <summary>Betting has closed on the round: the board locks, and tells a player who is on it.</summary>
+    void CloseBetting();
+
+    /// <summary>The spin has shown its number, which the board may now light.</summary>
+    void ShowWinningNumber(int number);
 }

@@ -30,7 +30,8 @@ public sealed class TableLayout : Page
                 VideoPanel,
                 RoundIdText,
                 RulesButton,
-                new Node { Width = Length.Fill, Anchor = Scene.Anchor.Bottom, Clip = true, Children = [Ribbon] },
+                // Across the wheel, where it hides neither the status line nor the round.
+                new Node { Width = Length.Fill, Anchor = Scene.Anchor.Center, Margin = new Insets(Bottom: 48), Clip = true, Children = [Ribbon] },
             ],
         };
         Ticker = new Node { Height = 28, Margin = Insets.Symmetric(0, -6), Clip = true, Visible = false, Children = [TickerText] };
@@ -63,7 +64,7 @@ public sealed class TableLayout : Page
     {
         Width = Length.Fill,
         Height = 64,
-        Margin = new Insets(14, 0, 14, 14),
+        Margin = Insets.Symmetric(14, 0),
         TextAnchor = Scene.Anchor.Center,
         Visible = false,
     };

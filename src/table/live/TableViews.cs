@@ -54,6 +54,14 @@ public sealed class TableViews
 
     private void Switch(bool toBetView)
     {
+        // The view that is up stays as it is, rather than fading in again from nothing.
+        if (toBetView == _isBetView && (toBetView ? _layout.BetView : _layout.LiveView).Visible)
+        {
+            _layout.LoadingView.Visible = false;
+            Dress();
+            return;
+        }
+
         (_isBetView, _layout.LoadingView.Visible) = (toBetView, false);
         var (from, to) = toBetView ? (_layout.LiveView, _layout.BetView) : (_layout.BetView, _layout.LiveView);
         _switcher.SwitchView(from, to, fromLeft: !toBetView);

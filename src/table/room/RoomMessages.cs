@@ -28,6 +28,12 @@ public sealed record RoundState(string? Id, string? Number, string Status, float
 {
     public const string Betting = "betting";
 
+    /// <summary>What a table assumes until the server names a betting time.</summary>
+    public const float DefaultDuration = 120;
+
+    /// <summary>No round takes bets for longer; a longer time is a fault, and the last sound one stands in for it.</summary>
+    private const float LongestDuration = 3600;
+
     public bool IsOpen => Status == Betting && Remaining > 0;
 
     public static RoundState Read(JsonNode? round) => Create(
@@ -35,17 +41,20 @@ public sealed record RoundState(string? Id, string? Number, string Status, float
         round.Text("round_number"),
         round.Text("status") ?? "",
         (float?)round.Decimal("timeRemaining") ?? 0,
-        (float?)round.Decimal("bettingDuration") ?? 0);
+        Sound((float?)round.Decimal("bettingDuration")) ?? Sound((float?)round.Decimal("timeRemaining")) ?? DefaultDuration);
 
     /// <summary>Reads a round start, where "timeRemaining" is the full time and not what is left of it.</summary>
     public static RoundState ReadStart(JsonNode? start, float lastTotal)
     {
-        var total = (float?)start.Decimal("timeRemaining") ?? lastTotal;
+        var total = Sound((float?)start.Decimal("timeRemaining")) ?? lastTotal;
         return Create(start.Text("roundId"), start.Text("roundNumber"), Betting, (float?)start.Decimal("remainingSeconds") ?? total, total);
     }
 
+    private static float? Sound(float? duration) => duration is > 0 and <= LongestDuration ? duration : null;
+
+    /// <summary>The time left never reads more than the round's betting time, whatever the message said.</summary>
     private static RoundState Create(string? id, string? number, string status, float remaining, float total) =>
-        new(id, number ?? id, status, remaining, total > 0 ? total : remaining);
+        new(id, number ?? id, status, Math.Clamp(remaining, 0, total), total);
 }
 
 /// <param name="Hot">Empty when there is no hot number.</param>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using App.Socket;
 using static App.Socket.SocketEvents;
@@ -11,6 +12,7 @@ public sealed class TableRoom
     private readonly ILogger _log;
     private readonly string _prefix;
     private string _lastBettingClosedRoundId = "";
+    private string? _askedAbout;
     private SpinResult? _pendingResult;
 
     /// <param name="prefix">The table's name in the log.</param>
@@ -20,9 +22,12 @@ public sealed class TableRoom
         (string Name, Action<JsonNode?> Handler)[] handlers =
         [
             (Roulette.RoundStart, OnRoundStart),
-            (Roulette.TimerUpdate, update => TimerUpdated?.Invoke((float?)update.Decimal("timeRemaining") ?? 0)),
+            (Roulette.TimerUpdate, OnTimerUpdate),
             (Roulette.BettingClosed, OnBettingClosed),
             (Roulette.WalletUpdate, update => WalletUpdated?.Invoke(Settlement.Read(update))),
+
+            // The bet board takes its own confirmations; the table only learns from them which round the server is in.
+            (Roulette.BetPlaced, placed => IsOfAnotherRound(placed, Roulette.BetPlaced)),
         ];
         table.Shown += () =>
         {
@@ -50,6 +55,12 @@ public sealed class TableRoom
     /// <summary>Comes just before <see cref="RoundStarted"/>: the last round's result is now history.</summary>
     public event Action<SpinResult>? ResultFiled;
 
+    /// <summary>
+    /// Comes just before <see cref="RoundStarted"/> when the table followed a round whose close it never heard, such as the
+    /// one that was spinning when it joined: that result is known only to the server's history.
+    /// </summary>
+    public event Action? ResultMissed;
+
     public event Action<RoundState, RecentNumbers>? RoundStarted;
 
     /// <summary>With the seconds left to bet.</summary>
@@ -60,8 +71,14 @@ public sealed class TableRoom
 
     public event Action<Settlement>? WalletUpdated;
 
+    /// <summary>The server's answer when a message named a round that the table did not know, as a join's answer is read.</summary>
+    public event Action<TableState>? Resynced;
+
+    /// <summary>The round that the table follows, as the server last named it; null when there is none.</summary>
+    public string? RoundId { get; private set; }
+
     /// <summary>The full betting time of the latest round, in seconds.</summary>
-    public float BettingDuration { get; private set; } = 120;
+    public float BettingDuration { get; private set; } = RoundState.DefaultDuration;
 
     /// <summary>False, with nothing sent, while the socket is down.</summary>
     public bool TryJoin(Action<TableState> answered)
@@ -73,16 +90,7 @@ public sealed class TableRoom
         }
 
         _log.Info($"{_prefix} joining roulette room");
-        _socket.EmitWithAck(Roulette.JoinTable, null, ack =>
-        {
-            var state = TableState.Read(ack);
-            if (state is { Success: true, Round.Total: > 0 })
-            {
-                BettingDuration = state.Round.Total;
-            }
-
-            answered(state);
-        });
+        _socket.EmitWithAck(Roulette.JoinTable, null, ack => answered(Follow(TableState.Read(ack))));
         return true;
     }
 
@@ -106,6 +114,52 @@ public sealed class TableRoom
         }
     }
 
+    /// <summary>Takes the round of an answer as the one to follow.</summary>
+    private TableState Follow(TableState state)
+    {
+        if (state is { Success: true, HasData: true })
+        {
+            RoundId = state.Round?.Id;
+            BettingDuration = state.Round is { Total: > 0 } round ? round.Total : BettingDuration;
+        }
+
+        return state;
+    }
+
+    /// <summary>
+    /// A message that names another round than the table's must not act on this one. One that may be newer is not taken at
+    /// its word either: the server is asked where the table stands, once for each round it names.
+    /// </summary>
+    private bool IsOfAnotherRound(JsonNode? message, string name)
+    {
+        var roundId = message.Text("roundId");
+        if (string.IsNullOrEmpty(roundId) || roundId == RoundId)
+        {
+            return false;
+        }
+
+        var isOlder = IsNumber(roundId, out var named) && IsNumber(RoundId, out var followed) && named < followed;
+        _log.Warn($"{_prefix} {name} for round {roundId} while round {RoundId ?? "none"} is followed — ignored");
+        if (!isOlder && roundId != _askedAbout && _socket.IsConnected)
+        {
+            _askedAbout = roundId;
+            _socket.EmitWithAck(Roulette.GetRoundState, null, ack => Resynced?.Invoke(Follow(TableState.Read(ack))));
+        }
+
+        return true;
+    }
+
+    private static bool IsNumber(string? text, out long number) =>
+        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
+
+    private void OnTimerUpdate(JsonNode? update)
+    {
+        if (!IsOfAnotherRound(update, Roulette.TimerUpdate))
+        {
+            TimerUpdated?.Invoke(Math.Clamp((float?)update.Decimal("timeRemaining") ?? 0, 0, BettingDuration));
+        }
+    }
+
     private void OnConnected()
     {
         _log.Info($"{_prefix} Socket reconnected — rejoining roulette room");
@@ -125,14 +179,23 @@ public sealed class TableRoom
             _pendingResult = null;
             ResultFiled?.Invoke(result);
         }
+        else if (RoundId is not null)
+        {
+            ResultMissed?.Invoke();
+        }
 
         var round = RoundState.ReadStart(start, BettingDuration);
-        BettingDuration = round.Total;
+        (BettingDuration, RoundId) = (round.Total, round.Id);
         RoundStarted?.Invoke(round, RecentNumbers.Read(start));
     }
 
     private void OnBettingClosed(JsonNode? closed)
     {
+        if (IsOfAnotherRound(closed, Roulette.BettingClosed))
+        {
+            return;
+        }
+
         var roundId = closed.Text("roundId") ?? "";
         if (roundId != "" && roundId == _lastBettingClosedRoundId)
         {

@@ -33,6 +33,7 @@ public sealed class TvGameplayController : ITable
         room.TimerUpdated += left => layout.TimerView.SetTimer(left, room.BettingDuration);
         room.BettingClosed += OnBettingClosed;
         room.WalletUpdated += OnWalletUpdate;
+        room.Resynced += OnJoinTableAck;
     }
 
     public Screen Screen => _layout;

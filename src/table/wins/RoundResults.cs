@@ -10,6 +10,15 @@ public static class RoundResults
         network.SendAsync<ApiEnvelope<RoundResultData>>(
             new ApiRequest.Builder(FormattableString.Invariant($"bets/round/{roundId}/result"), HttpMethod.GET).WithCacheTtl(0).Build());
 
+    /// <summary>What the player put on the round, by the server's summary or else by the bets.</summary>
+    public static decimal TotalStaked(this RoundResultData result) => result.Summary?.TotalStaked ?? result.Bets?.Sum(bet => bet.Amount) ?? 0;
+
+    /// <summary>What the round's bets returned, stakes included.</summary>
+    public static decimal TotalReturned(this RoundResultData result) => result.Summary?.TotalWon ?? result.Bets?.Sum(bet => bet.WinAmount) ?? 0;
+
+    /// <summary>The pocket colour of a result in words, for a result that is never told by colour alone.</summary>
+    public static string ColorName(int number) => number == 0 ? "Green" : Pockets.IsRed(number) ? "Red" : "Black";
+
     public static bool IsWon(this RoundBetItem bet) => string.Equals(bet.Status, "won", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>By lower-case type, in the order in which the types first appear.</summary>

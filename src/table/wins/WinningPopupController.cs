@@ -70,11 +70,10 @@ public sealed class WinningPopupController
             _layout.RoundText.SetMarkup($"Round <color=#C58825>#{round}</color>");
         }
 
-        var number = result.Round?.ResultNumber is >= 0 and var known ? $"{known}" : "-";
-        _layout.WinningNumberText.SetMarkup($"Winning Number: <color=#FF2036>{number}</color>");
+        _layout.ShowWinningNumber(result.Round?.ResultNumber is >= 0 and < Pockets.Count and var number ? number : null);
         var groups = RoundResults.BuildWinningGroups(result.Bets ?? []);
         _layout.Rows.ReplaceChildren(groups.Select(group => new WinningBetRowView().SetupWin(group.Label, group.Amount)));
-        _layout.Rows.Add(new WinningBetRowView().SetupSummary(NetWinningsLabel, groups.Sum(group => group.Amount)));
+        _layout.Rows.Add(new WinningBetRowView().SetupSummary(NetWinningsLabel, result.TotalReturned() - result.TotalStaked()));
         _layout.CountdownText.Visible = AutoClose;
         _layout.Open();
         _layout.Sparkles.Play();

@@ -19,7 +19,6 @@ public sealed class WinningPopupLayout : Screen
                 Anchor = Scene.Anchor.Bottom,
                 Width = Length.Fill,
 
-                // Darker than other popups, for the red of the winning number to stand out.
                 Background = Surfaces.Popup with { Color = Palette.NightTop },
                 BlocksPointer = true,
                 Padding = Sizes.PageMargin,
@@ -27,7 +26,7 @@ public sealed class WinningPopupLayout : Screen
                 Children =
                 [
                     new Row { Children = [RoundText, CloseButton] },
-                    WinningNumberText,
+                    new Row { Align = Align.Center, Gap = Sizes.SmallGap, Children = [new Label("Winning Number:", TextStyles.Strong), WinningBall, WinningColorText] },
                     new Divider(),
                     new ScrollView(Rows) { Height = Length.Auto },
                     CountdownText,
@@ -40,11 +39,25 @@ public sealed class WinningPopupLayout : Screen
 
     public PlainIconButton CloseButton { get; } = new(Glyph.X, "Close") { AutoFocus = true };
 
-    public Label WinningNumberText { get; } = new("", TextStyles.Strong);
+    /// <summary>The ball in its pocket's colour, and the colour in words beside it.</summary>
+    public Ball WinningBall { get; } = new(56);
+
+    public Label WinningColorText { get; } = new("", TextStyles.Strong);
 
     public Column Rows { get; } = new() { Gap = 8 };
 
     public Label CountdownText { get; } = new("", TextStyles.Caption) { TextAnchor = Scene.Anchor.Center };
 
     public ParticleSystem Sparkles { get; }
+
+    /// <param name="number">Null when the server did not say.</param>
+    public void ShowWinningNumber(int? number)
+    {
+        WinningBall.Visible = number is not null;
+        WinningColorText.Text = number is { } known ? RoundResults.ColorName(known) : "-";
+        if (number is { } shown)
+        {
+            WinningBall.Set(shown);
+        }
+    }
 }

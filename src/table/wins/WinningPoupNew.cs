@@ -27,6 +27,15 @@ public sealed class WinningPoupNew
         : betAmount > 0 && netWinnings / MegaMultiplier >= betAmount ? WinType.Mega
         : WinType.Normal;
 
+    /// <summary>Celebrates a win and nothing else: a return that is not more than the stake gets no title, no sound and no show.</summary>
+    public void Celebrate(Live.RoundWin win)
+    {
+        if (win.IsWin)
+        {
+            Show(win.BetAmount, win.NetWinnings, win.TotalWon, win.IsStraightNumber);
+        }
+    }
+
     /// <param name="totalWon">The amount that is shown.</param>
     public void Show(decimal betAmount, decimal netWinnings, decimal totalWon, bool isStraightNumber)
     {

@@ -27,6 +27,22 @@ public sealed class AgentBoardTests() : BoardJourney("agent")
         App.WaitUntil(() => desk.OpenList == 0);
     }
 
+    [Fact]
+    public void AnAgentWhoseConfirmationComesAfterTheBoardHasGoneIsStillOfferedTheTicket()
+    {
+        using var world = TableSteps.WithLateAnswer("bet_placed", seed: 1);
+        using var app = TableSteps.AtTable("agent", world);
+        var (desk, board) = (new Desk(), app.Scene.Table.Board.Layout);
+        app.Scene.Table.Board.TicketDesk = desk;
+        Array.ForEach(["Place Bet", "Chip 100", "Bet on 17", "Place Bet", "Live"], app.Press);
+        app.WaitUntil(() => !board.IsShown);
+        Assert.Empty(desk.Prompts);
+
+        app.Wait(9, step: 0.1);
+
+        Assert.Single(desk.Prompts);
+    }
+
     private sealed class Desk : ITicketDesk
     {
         public List<(long Slip, Action Then)> Prompts { get; } = [];

@@ -154,6 +154,7 @@ public sealed class BetAnswerTests : BoardJourney
 
         App.Act(_ => socket.Connect(App.Scene.Network.Auth.GetAccessToken()));
         App.WaitUntil(() => !Board.IsShown);
+        App.WaitUntil(() => App.Scene.Shell.Toast.Current?.Title == "Bet Not Confirmed");
         App.WaitFor("$ 6,400.00");
         OpenBoard();
         Assert.Equal(("$0.00", 6400m), (Total, Funds));
@@ -161,5 +162,23 @@ public sealed class BetAnswerTests : BoardJourney
         App.Press("Bet on 8");
         PlaceAndDismiss();
         Assert.Equal(("$0.00", 6300m), (Total, Funds));
+    }
+
+    [Fact]
+    public void ABetThatIsAcknowledgedButNeverConfirmedIsReportedAndTheBoardComesBack()
+    {
+        App.Server.Withhold("roulette:bet_placed", withheld: true);
+        SitDown();
+        Lay(100, "17");
+        App.Press("Place Bet");
+        App.Server.SetFunds("player", deposit: 4000, winnings: 1500);
+        App.Wait(9);
+        Assert.Equal((false, "$100.00"), (Board.PlaceBetButton.Interactable, Total));
+
+        App.Wait(1.5);
+        App.Screenshot("board-bet-in-doubt");
+        AssertToast("Bet Not Confirmed", "Your bet of $100.00 could not be confirmed. See My Bets for whether it was taken.");
+        Assert.Equal((true, "$0.00", false), (Board.PlaceBetButton.Interactable, Total, Board.Grid["17"].Lights.IsLit));
+        App.WaitFor("$ 5,500.00");
     }
 }

@@ -36,18 +36,55 @@ public sealed class BoardViewTests : IDisposable
     }
 
     [Fact]
-    public void TabEntersTheBoardOnceAndTheArrowKeysCrossIt()
+    public void TheArrowKeysCrossTheBoardAndTabGoesOnInReadingOrder()
     {
         (Key Key, string Reaches)[] walk =
         [
             (Key.Tab, "Back"), (Key.Tab, "Bet on 0"), (Key.Down, "Bet on 2"), (Key.Down, "Bet on 5"), (Key.Right, "Bet on 6"),
             (Key.Left, "Bet on 5"), (Key.Left, "Bet on 4"), (Key.Left, "Bet on 1st third"), (Key.Left, "Bet on Even"),
-            (Key.Down, "Bet on Red"), (Key.Down, "Bet on Black"), (Key.Right, "Bet on 2nd third"), (Key.Tab, "Chip 10"),
+            (Key.Down, "Bet on Red"), (Key.Down, "Bet on Black"), (Key.Right, "Bet on 2nd third"), (Key.Tab, "Bet on 13"),
         ];
         foreach (var (key, reaches) in walk)
         {
             _driver.Hit(key);
             Assert.Equal(reaches, _driver.Focused?.Name);
+        }
+    }
+
+    [Fact]
+    public void TabReachesEveryFieldInReadingOrderBothWays()
+    {
+        string[] fields =
+        [
+            "0", "Even", "1st third", "1", "2", "3", "4", "5", "6", "7", "8", "9", "Red", "10", "11", "12", "2nd third", "13", "14", "15",
+            "16", "17", "18", "Black", "19", "20", "21", "22", "23", "24", "3rd third", "25", "26", "27", "Odd", "28", "29", "30",
+            "31", "32", "33", "34", "35", "36",
+        ];
+        _layout.Grid["20"].Focus();
+        _driver.Hit(Key.Tab, shift: true);
+        Assert.Equal("Bet on 19", _driver.Focused?.Name);
+        _driver.Hit(Key.Tab);
+        Assert.Equal("Bet on 20", _driver.Focused?.Name);
+        _driver.Wait(0.3);
+        _driver.Screenshot("board-tab-focus");
+
+        var forth = WalkFrom("Back", shift: false);
+        var back = WalkFrom("Chip 10", shift: true);
+
+        Assert.Equal([.. fields, "Chip 10"], forth);
+        Assert.Equal([.. fields.Reverse(), "Back"], back);
+
+        List<string?> WalkFrom(string start, bool shift)
+        {
+            _driver.Find<Control>(start).Focus();
+            var reached = new List<string?>();
+            for (var step = 0; step <= fields.Length; step++)
+            {
+                _driver.Hit(Key.Tab, shift);
+                reached.Add(_driver.Focused?.Name?.Replace("Bet on ", "", StringComparison.Ordinal));
+            }
+
+            return reached;
         }
     }
 

@@ -5,7 +5,7 @@ namespace RouletteApp.Table.Board;
 /// <summary>The golden ring behind the selected chip of the tray.</summary>
 public sealed class ChipSelectionGlow : Image
 {
-    private const float GlowPadding = 18;
+    private const float GlowPadding = 10;
 
     private static readonly Texture Ring = SoftTextures.FromStrength(128, from => 1 - Math.Abs(from.Length() - 52.48f) / 11.52f);
 

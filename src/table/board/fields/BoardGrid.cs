@@ -12,6 +12,9 @@ public sealed class BoardGrid : Node
     // In columns and rows; the first two columns are the narrow ones.
     private readonly Dictionary<string, (RouletteButtonView Field, SKRectI Cells)> _fields = [];
 
+    // Left to right and top to bottom, by the field's top edge: the order in which Tab walks the board.
+    private readonly List<RouletteButtonView> _readingOrder;
+
     public BoardGrid()
     {
         (Width, Height, Padding, Background) = (Length.Fill, Length.Fill, 10, Surfaces.Table);
@@ -27,8 +30,8 @@ public sealed class BoardGrid : Node
             AddField(key, OutsideColor, SKRectI.Create(1, 1 + 4 * index, 1, 4));
         }
 
-        // Tab enters the board here and leaves it in one step; the arrow keys do the rest.
-        Numbers[0].TabStop = true;
+        _readingOrder = [.. _fields.Values.OrderBy(entry => (entry.Cells.Top, entry.Cells.Left)).Select(entry => entry.Field)];
+        RestoreReadingOrder();
     }
 
     public IReadOnlyList<RouletteButtonView> Numbers { get; }
@@ -45,6 +48,37 @@ public sealed class BoardGrid : Node
         return numbers.Take(count);
     }
 
+    /// <summary>
+    /// Tab walks the fields in reading order. The focused field is drawn over its neighbours, which changes the order of the
+    /// children that Tab follows, so before each step the two fields concerned are put side by side in that order.
+    /// </summary>
+    protected override bool OnKey(KeyPress press)
+    {
+        if (press.Key != Key.Tab || Stage?.Input.Focus.Current is not RouletteButtonView { } current || current.Parent != this)
+        {
+            return false;
+        }
+
+        var next = _readingOrder.IndexOf(current) + (press.Shift ? -1 : 1);
+        if (next >= 0 && next < _readingOrder.Count)
+        {
+            var (first, second) = press.Shift ? (_readingOrder[next], current) : (current, _readingOrder[next]);
+            first.BringToFront();
+            second.BringToFront();
+        }
+        else if (press.Shift)
+        {
+            // Going out at the start: the focused field goes first, so that what lies before the board comes next.
+            _readingOrder.Where(field => field != current).ToList().ForEach(field => field.BringToFront());
+        }
+        else
+        {
+            current.BringToFront();
+        }
+
+        return false;
+    }
+
     protected override void ArrangeChildren(SKRect area)
     {
         foreach (var (field, cells) in _fields.Values)
@@ -57,6 +91,8 @@ public sealed class BoardGrid : Node
         float Y(int row) => area.Top + row * area.Height / Rows;
     }
 
+    private void RestoreReadingOrder() => _readingOrder.ForEach(field => field.BringToFront());
+
     private RouletteButtonView AddNumber(int number) => AddField(
         BetKeys.Of(number),
         Pockets.ColorOf(number),
@@ -66,8 +102,18 @@ public sealed class BoardGrid : Node
     {
         var field = Add(new RouletteButtonView(key, color, upright: cells.Height > 1));
 
-        // Its focus ring reaches over its neighbours.
-        field.FocusChanged += focused => (focused ? field : null)?.BringToFront();
+        // Its focus ring reaches over its neighbours. Once the focus has left the board, Tab may come back from either side.
+        field.FocusChanged += focused =>
+        {
+            if (focused)
+            {
+                field.BringToFront();
+            }
+            else if (Stage?.Input.Focus.Current?.Parent != this)
+            {
+                RestoreReadingOrder();
+            }
+        };
         _fields[key] = (field, cells);
         return field;
     }

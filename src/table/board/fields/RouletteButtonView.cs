@@ -14,7 +14,7 @@ public sealed class RouletteButtonView : Button
     /// <param name="upright">A narrow field at the board's side, whose caption reads upwards.</param>
     public RouletteButtonView(string betKey, SKColor color, bool upright)
     {
-        (BetKey, Name, TabStop) = (betKey, $"Bet on {betKey}", false);
+        (BetKey, Name) = (betKey, $"Bet on {betKey}");
 
         // A box with a gradient is baked, and copying 44 of them is far quicker than drawing their rounded outlines.
         var sheen = new Gradient(Colors.Lerp(color, SKColors.White, 0.03f), color);

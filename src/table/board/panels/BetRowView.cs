@@ -23,7 +23,7 @@ public sealed class BetRowView : Column
                         new Label(Money.Format(amount), TextStyles.Caption with { Size = 22 }),
                     ],
                 },
-                new PlainIconButton(Glyph.X, $"Remove {label}") { Square = Sizes.MinTarget, TabStop = false, OnClick = remove },
+                new PlainIconButton(Glyph.X, $"Remove {label}") { Square = Sizes.MinTarget, OnClick = remove },
             ],
         },
     ]);

@@ -9,10 +9,15 @@ public sealed class SentBet(string roundId, IReadOnlyList<BetEntry> entries)
 
     public IReadOnlyList<BetSnapshot> Chips { get; } = [.. entries.Select(entry => entry.Chip)];
 
+    public IReadOnlyList<BetEntry> Entries => entries;
+
     public decimal Total => Chips.Sum(chip => chip.ChipValue);
 
     /// <summary>The connection it went out on has dropped, so its answer is unlikely to come.</summary>
     public bool IsInDoubt { get; set; }
+
+    /// <summary>The player has been told that it is in doubt.</summary>
+    public bool IsReported { get; set; }
 
     /// <summary>One item for each field, in the order in which the fields were first bet on.</summary>
     public IReadOnlyList<BetItem> BuildBetItems() =>

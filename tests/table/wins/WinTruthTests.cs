@@ -1,0 +1,59 @@
+using RouletteApp.Table.Wins;
+using static RouletteApp.Tests.Table.TableSteps;
+
+namespace RouletteApp.Tests.Table.Wins;
+
+/// <summary>What a player is told of a settled round: its net, whether it was a win at all, and its number.</summary>
+public sealed class WinTruthTests
+{
+    // The ball lands on 7: red, odd, the first dozen.
+    [Theory]
+    [InlineData("net-win", "25 Red, 10 Even", "+$15.00", Sound.NormalWin)]
+    [InlineData("net-loss", "1 7, 25 Black, 10 Even, 1 8", "-$1.00", null)]
+    public void The_result_shows_the_net_and_only_a_win_is_celebrated(string name, string chips, string net, Sound? fanfare)
+    {
+        using var app = AtTable();
+        app.Server.SetNextResult(7);
+        app.Press("Place Bet");
+        foreach (var (chip, field) in chips.Split(", ").Select(chip => chip.Split(' ')).Select(parts => (parts[0], parts[1])))
+        {
+            app.Press($"Chip {chip}");
+            app.Press($"Bet on {field}");
+        }
+
+        app.Press("Place Bet");
+        app.Press("OK");
+        app.WaitForClose();
+        app.WaitFor("Net Winnings", seconds: 30);
+        app.Wait(2.6, step: 0.05);
+        app.Screenshot($"table-{name}");
+
+        Assert.True(app.Sees(net) && app.Sees("Red"));
+        Assert.Equal("7", app.All<WinningPopupLayout>().Single().WinningBall.Label.Text);
+        Assert.Equal(fanfare, app.Device.Audio.Heard.Cast<Sound?>().SingleOrDefault(sound => sound >= Sound.NormalWin));
+        Assert.Equal(fanfare is not null, Celebrates(app));
+        Assert.Equal(fanfare is not null, app.LiveTable().Status.StartsWith("You won", StringComparison.Ordinal));
+    }
+
+    private static bool Celebrates(TestApp app) => app.Layers.Popups.Children.OfType<WinCelebrationLayout>().Single().IsShown;
+
+    [Fact]
+    public void A_win_whose_record_comes_after_the_player_has_left_and_come_back_is_not_shown()
+    {
+        using var world = WithLateAnswer("/result", seed: 3);
+        using var app = AtTable(world: world);
+        app.Server.SetNextResult(7);
+        app.StakeHundredOn("Red");
+        app.WaitForClose();
+        app.WaitUntil(() => app.Device.Log.Has("wallet_update | balance"), seconds: 20);
+
+        app.Act(_ => app.Scene.Shell.Auth.OnLogout());
+        app.SignIn("player");
+        app.Press("Play Roulette");
+        app.Wait(9, step: 0.1);
+
+        Assert.True(app.LiveTable().IsShown);
+        Assert.False(Celebrates(app));
+        Assert.DoesNotContain(app.Device.Audio.Heard, sound => sound >= Sound.NormalWin);
+    }
+}
