@@ -87,12 +87,49 @@ public sealed class ProfileTests : IDisposable
     [Fact]
     public void AnAccountWithNoReferralsSaysSo()
     {
+        _app.Answer("referral/history", new { referredUsers = Array.Empty<object>(), total = 0 });
         _app.Press("Refer & Earn");
         _app.WaitFor("No referrals yet");
         _app.Picture("refer-empty");
         _app.Press("View all");
         _app.WaitFor("No referrals yet");
         _app.Picture("referral-list-empty");
+    }
+
+    [Fact]
+    public void TransactionsThatCannotBeReadAreNotShownAsNone()
+    {
+        _app.Refuse("wallet/transactions", 500);
+        _app.Press("Transaction History");
+        _app.WaitFor("Couldn't load");
+        Assert.False(_app.Sees("No transactions"));
+        _app.Picture("transactions-failed");
+
+        _app.Answer("wallet/transactions", new[] { new { type = "deposit", mode = "CR", amount = 1000, status = "completed" } });
+        _app.Press("Try again");
+        _app.WaitFor("+$1,000.00");
+        Assert.False(_app.Sees("Couldn't load"));
+    }
+
+    [Fact]
+    public void ReferralsThatCannotBeReadAreNotShownAsNone()
+    {
+        _app.Refuse("referral/history", 500);
+        _app.Press("Refer & Earn");
+        _app.WaitFor("Couldn't load");
+        Assert.False(_app.Sees("No referrals yet"));
+        _app.Picture("refer-failed");
+        _app.Press("View all");
+        _app.WaitFor("Couldn't load");
+        Assert.False(_app.Sees("No referrals yet"));
+
+        _app.Answer("referral/history", new { referredUsers = new[] { new { username = "nora" } }, total = 1 });
+        _app.Press("Try again");
+        _app.WaitFor("nora");
+        _app.Press("Back");
+        _app.Press("Try again");
+        _app.WaitFor("nora");
+        Assert.False(_app.Sees("Couldn't load"));
     }
 
     [Fact]
