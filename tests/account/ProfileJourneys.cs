@@ -19,8 +19,8 @@ public sealed class ProfileJourneys : IDisposable
         _app.Picture("profile");
         _app.Device.ImagePicker.Answer = ProfileTests.PictureFile(_app.Device);
         _app.PressAll("Edit profile", "Change photo");
-        _app.Fill("Username", "somebody");
-        Assert.True(_app.Sees("player"));
+        _app.WaitFor("player");
+        Assert.Null(_app.TryFind<TextField>("Username"));
         _app.Picture("edit-profile");
         _app.Press("Save");
         _app.WaitFor("Your profile picture has been updated successfully.");

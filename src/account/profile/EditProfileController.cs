@@ -40,7 +40,7 @@ public sealed class EditProfileController
             _pending = null;
             _avatar.Show(null);
         };
-        session.Ended += () => layout.UsernameInput.Text = "";
+        session.Ended += () => layout.UsernameText.Text = "";
     }
 
     /// <summary>The server has a new picture, so every cached copy of the user is stale.</summary>
@@ -52,7 +52,7 @@ public sealed class EditProfileController
     {
         if ((await _network.SendAsync<ApiEnvelope<UserData>>(AccountRequests.Fresh("profile"))).Data?.Data is { } user)
         {
-            _layout.UsernameInput.Text = user.Username ?? "";
+            _layout.UsernameText.Text = user.Username ?? "";
             if (_pending is null)
             {
                 _avatar.Load(user.AvatarUrl);
