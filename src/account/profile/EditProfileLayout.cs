@@ -45,7 +45,12 @@ public sealed class EditProfileLayout : Page
                 Padding = new Insets(Left: 28, Right: Sizes.CardPadding),
                 Height = Sizes.Control,
                 Align = Align.Center,
-                Children = [new Icon(Glyph.User, Palette.Muted, 32) { Margin = new Insets(Right: 20) }, UsernameText, new Icon(Glyph.Lock, Palette.Muted, 28)],
+                Children =
+                [
+                    new Icon(Glyph.User, Palette.Muted, 32) { Margin = new Insets(Right: 20) },
+                    UsernameText,
+                    new Icon(Glyph.Lock, Palette.Muted, 28),
+                ],
             },
         ],
     };
