@@ -87,6 +87,28 @@ public sealed class ProfileJourneys : IDisposable
     }
 
     [Fact]
+    public void APlayerWithNoPinIsLedFromChangePinToChooseAFirstOne()
+    {
+        _app.PressAll("Edit profile", "Change PIN");
+        _app.FillAll(("Current PIN", "1111"), ("New PIN", "1357"), ("Confirm new PIN", "1357"));
+        _app.Press("Update PIN");
+        _app.WaitFor("Create your PIN");
+        Assert.Equal("Set Your PIN", _app.Scene.Shell.Toast.Current?.Title);
+        _app.Picture("first-pin-from-change");
+
+        _app.FillAll(("Enter PIN", "2468"), ("Confirm PIN", "2468"));
+        _app.Press("Confirm");
+        _app.WaitFor("PIN Created");
+        _app.WaitFor("Edit Profile");
+        Assert.False(_app.Sees("Create your PIN"));
+
+        _app.Press("Change PIN");
+        _app.FillAll(("Current PIN", "2468"), ("New PIN", "1357"), ("Confirm new PIN", "1357"));
+        _app.Press("Update PIN");
+        _app.WaitFor("PIN Updated");
+    }
+
+    [Fact]
     public void AFriendIsInvitedWithTheLink()
     {
         _app.PressAll("Refer & Earn", "Copy link");
