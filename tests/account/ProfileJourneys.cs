@@ -43,6 +43,41 @@ public sealed class ProfileJourneys : IDisposable
     }
 
     [Fact]
+    public void AHugePictureIsScaledDownAndItsClearPartsTakeTheRingsColour()
+    {
+        // Clear on its left half: the server must not store that half black.
+        using (var bitmap = new SKBitmap(Texture.InfoFor(3000, 1500)))
+        {
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                using var red = new SKPaint { Color = SKColors.Red };
+                canvas.DrawRect(1500, 0, 1500, 1500, red);
+            }
+
+            using var png = SKImage.FromBitmap(bitmap).Encode();
+            var path = Path.Combine(_app.Device.Folders.Data, "huge.png");
+            PrivateFiles.WriteAtomically(path, png.AsSpan());
+            _app.Device.ImagePicker.Answer = path;
+        }
+
+        _app.PressAll("Edit profile", "Change photo", "Save");
+        _app.WaitFor("Your profile picture has been updated successfully.");
+        _app.PressAll("Back", "Logout", "Log out");
+        _app.SignIn("player");
+        _app.Press("Profile");
+        _app.WaitUntil(() => Avatar is not null);
+
+        using var stored = SKBitmap.FromImage(Avatar!.Image);
+        Assert.Equal((512, 256), (stored.Width, stored.Height));
+        Assert.True(Near(AvatarView.Backdrop, stored.GetPixel(100, 128)), $"{stored.GetPixel(100, 128)}");
+        Assert.True(Near(SKColors.Red, stored.GetPixel(400, 128)), $"{stored.GetPixel(400, 128)}");
+
+        static bool Near(SKColor expected, SKColor actual) =>
+            Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green) + Math.Abs(expected.Blue - actual.Blue) < 24;
+    }
+
+    [Fact]
     public void ADeletedAccountIsGoneAndAnotherCanLogIn()
     {
         _app.Press("Delete Account");

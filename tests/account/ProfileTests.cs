@@ -22,14 +22,14 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(200)]
-    [InlineData(413)]
-    public void ARefusedPictureFailsAndStaysPending(int status)
+    [InlineData(200, "Upload Failed")]
+    [InlineData(413, "Picture Too Large")]
+    public void ARefusedPictureFailsAndStaysPending(int status, string refusal)
     {
         _app.Refuse("profile/avatar", status);
         _app.Device.ImagePicker.Answer = PictureFile(_app.Device);
         _app.PressAll("Edit profile", "Change photo", "Save");
-        _app.WaitFor("Upload Failed");
+        _app.WaitFor(refusal);
 
         _app.Serve("profile/avatar", []);
         _app.Press("Save");

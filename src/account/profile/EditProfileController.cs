@@ -78,9 +78,15 @@ public sealed class EditProfileController
         }
 
         _upload = new CancellationTokenSource();
-        var uploaded = await _avatars.UploadAsync(picture, _upload.Token);
+        var uploaded = await _avatars.UploadAsync(picture, AvatarView.Backdrop, _upload.Token);
         _upload.Token.ThrowIfCancellationRequested();
-        if (!uploaded)
+        if (uploaded == AvatarUpload.TooLarge)
+        {
+            _toast.ShowError("Picture Too Large", "The server won't take a picture this large. Please choose a smaller one.");
+            return;
+        }
+
+        if (uploaded == AvatarUpload.Failed)
         {
             _toast.ShowError("Upload Failed", "Failed to upload image. Please try again.");
             return;
