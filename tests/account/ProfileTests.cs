@@ -99,37 +99,23 @@ public sealed class ProfileTests : IDisposable
     [Fact]
     public void TransactionsThatCannotBeReadAreNotShownAsNone()
     {
-        _app.Refuse("wallet/transactions", 500);
-        _app.Press("Transaction History");
-        _app.WaitFor("Couldn't load");
-        Assert.False(_app.Sees("No transactions"));
-        _app.Picture("transactions-failed");
-
+        FailFirst("wallet/transactions", "Transaction History", "No transactions", "transactions-failed");
         _app.Answer("wallet/transactions", new[] { new { type = "deposit", mode = "CR", amount = 1000, status = "completed" } });
-        _app.Press("Try again");
-        _app.WaitFor("+$1,000.00");
-        Assert.False(_app.Sees("Couldn't load"));
+        ReadAgain("+$1,000.00");
     }
 
     [Fact]
     public void ReferralsThatCannotBeReadAreNotShownAsNone()
     {
-        _app.Refuse("referral/history", 500);
-        _app.Press("Refer & Earn");
-        _app.WaitFor("Couldn't load");
-        Assert.False(_app.Sees("No referrals yet"));
-        _app.Picture("refer-failed");
+        FailFirst("referral/history", "Refer & Earn", "No referrals yet", "refer-failed");
         _app.Press("View all");
         _app.WaitFor("Couldn't load");
         Assert.False(_app.Sees("No referrals yet"));
 
         _app.Answer("referral/history", new { referredUsers = new[] { new { username = "nora" } }, total = 1 });
-        _app.Press("Try again");
-        _app.WaitFor("nora");
+        ReadAgain("nora");
         _app.Press("Back");
-        _app.Press("Try again");
-        _app.WaitFor("nora");
-        Assert.False(_app.Sees("Couldn't load"));
+        ReadAgain("nora");
     }
 
     [Fact]
@@ -211,4 +197,20 @@ public sealed class ProfileTests : IDisposable
     private static IEnumerable<Node> Within(Node node) => node.Children.SelectMany(Within).Prepend(node);
 
     private IEnumerable<Node> Everything() => Within(_app.Stage.Root);
+
+    private void FailFirst(string path, string opener, string empty, string picture)
+    {
+        _app.Refuse(path, 500);
+        _app.Press(opener);
+        _app.WaitFor("Couldn't load");
+        Assert.False(_app.Sees(empty));
+        _app.Picture(picture);
+    }
+
+    private void ReadAgain(string row)
+    {
+        _app.Press("Try again");
+        _app.WaitFor(row);
+        Assert.False(_app.Sees("Couldn't load"));
+    }
 }
