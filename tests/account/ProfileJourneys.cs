@@ -19,8 +19,8 @@ public sealed class ProfileJourneys : IDisposable
         _app.Picture("profile");
         _app.Device.ImagePicker.Answer = ProfileTests.PictureFile(_app.Device);
         _app.PressAll("Edit profile", "Change photo");
-        _app.Fill("Username", "somebody");
-        Assert.True(_app.Sees("player"));
+        _app.WaitFor("player");
+        Assert.Null(_app.TryFind<TextField>("Username"));
         _app.Picture("edit-profile");
         _app.Press("Save");
         _app.WaitFor("Your profile picture has been updated successfully.");
@@ -40,6 +40,41 @@ public sealed class ProfileJourneys : IDisposable
         _app.SignIn("player");
         _app.Press("Profile");
         _app.WaitUntil(() => Avatar is { Image.Width: 300 });
+    }
+
+    [Fact]
+    public void AHugePictureIsScaledDownAndItsClearPartsTakeTheRingsColour()
+    {
+        // Clear on its left half: the server must not store that half black.
+        using (var bitmap = new SKBitmap(Texture.InfoFor(3000, 1500)))
+        {
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                using var red = new SKPaint { Color = SKColors.Red };
+                canvas.DrawRect(1500, 0, 1500, 1500, red);
+            }
+
+            using var png = SKImage.FromBitmap(bitmap).Encode();
+            var path = Path.Combine(_app.Device.Folders.Data, "huge.png");
+            PrivateFiles.WriteAtomically(path, png.AsSpan());
+            _app.Device.ImagePicker.Answer = path;
+        }
+
+        _app.PressAll("Edit profile", "Change photo", "Save");
+        _app.WaitFor("Your profile picture has been updated successfully.");
+        _app.PressAll("Back", "Logout", "Log out");
+        _app.SignIn("player");
+        _app.Press("Profile");
+        _app.WaitUntil(() => Avatar is not null);
+
+        using var stored = SKBitmap.FromImage(Avatar!.Image);
+        Assert.Equal((512, 256), (stored.Width, stored.Height));
+        Assert.True(Near(AvatarView.Backdrop, stored.GetPixel(100, 128)), $"{stored.GetPixel(100, 128)}");
+        Assert.True(Near(SKColors.Red, stored.GetPixel(400, 128)), $"{stored.GetPixel(400, 128)}");
+
+        static bool Near(SKColor expected, SKColor actual) =>
+            Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green) + Math.Abs(expected.Blue - actual.Blue) < 24;
     }
 
     [Fact]
@@ -84,6 +119,28 @@ public sealed class ProfileJourneys : IDisposable
 
         _app.PressAll("Back", "Logout", "Log out");
         _app.SignIn("player", "Another#42");
+    }
+
+    [Fact]
+    public void APlayerWithNoPinIsLedFromChangePinToChooseAFirstOne()
+    {
+        _app.PressAll("Edit profile", "Change PIN");
+        _app.FillAll(("Current PIN", "1111"), ("New PIN", "1357"), ("Confirm new PIN", "1357"));
+        _app.Press("Update PIN");
+        _app.WaitFor("Create your PIN");
+        Assert.Equal("Set Your PIN", _app.Scene.Shell.Toast.Current?.Title);
+        _app.Picture("first-pin-from-change");
+
+        _app.FillAll(("Enter PIN", "2468"), ("Confirm PIN", "2468"));
+        _app.Press("Confirm");
+        _app.WaitFor("PIN Created");
+        _app.WaitFor("Edit Profile");
+        Assert.False(_app.Sees("Create your PIN"));
+
+        _app.Press("Change PIN");
+        _app.FillAll(("Current PIN", "2468"), ("New PIN", "1357"), ("Confirm new PIN", "1357"));
+        _app.Press("Update PIN");
+        _app.WaitFor("PIN Updated");
     }
 
     [Fact]

@@ -22,14 +22,14 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(200)]
-    [InlineData(413)]
-    public void ARefusedPictureFailsAndStaysPending(int status)
+    [InlineData(200, "Upload Failed")]
+    [InlineData(413, "Picture Too Large")]
+    public void ARefusedPictureFailsAndStaysPending(int status, string refusal)
     {
         _app.Refuse("profile/avatar", status);
         _app.Device.ImagePicker.Answer = PictureFile(_app.Device);
         _app.PressAll("Edit profile", "Change photo", "Save");
-        _app.WaitFor("Upload Failed");
+        _app.WaitFor(refusal);
 
         _app.Serve("profile/avatar", []);
         _app.Press("Save");
@@ -87,12 +87,35 @@ public sealed class ProfileTests : IDisposable
     [Fact]
     public void AnAccountWithNoReferralsSaysSo()
     {
+        _app.Answer("referral/history", new { referredUsers = Array.Empty<object>(), total = 0 });
         _app.Press("Refer & Earn");
         _app.WaitFor("No referrals yet");
         _app.Picture("refer-empty");
         _app.Press("View all");
         _app.WaitFor("No referrals yet");
         _app.Picture("referral-list-empty");
+    }
+
+    [Fact]
+    public void TransactionsThatCannotBeReadAreNotShownAsNone()
+    {
+        FailFirst("wallet/transactions", "Transaction History", "No transactions", "transactions-failed");
+        _app.Answer("wallet/transactions", new[] { new { type = "deposit", mode = "CR", amount = 1000, status = "completed" } });
+        ReadAgain("+$1,000.00");
+    }
+
+    [Fact]
+    public void ReferralsThatCannotBeReadAreNotShownAsNone()
+    {
+        FailFirst("referral/history", "Refer & Earn", "No referrals yet", "refer-failed");
+        _app.Press("View all");
+        _app.WaitFor("Couldn't load");
+        Assert.False(_app.Sees("No referrals yet"));
+
+        _app.Answer("referral/history", new { referredUsers = new[] { new { username = "nora" } }, total = 1 });
+        ReadAgain("nora");
+        _app.Press("Back");
+        ReadAgain("nora");
     }
 
     [Fact]
@@ -174,4 +197,20 @@ public sealed class ProfileTests : IDisposable
     private static IEnumerable<Node> Within(Node node) => node.Children.SelectMany(Within).Prepend(node);
 
     private IEnumerable<Node> Everything() => Within(_app.Stage.Root);
+
+    private void FailFirst(string path, string opener, string empty, string picture)
+    {
+        _app.Refuse(path, 500);
+        _app.Press(opener);
+        _app.WaitFor("Couldn't load");
+        Assert.False(_app.Sees(empty));
+        _app.Picture(picture);
+    }
+
+    private void ReadAgain(string row)
+    {
+        _app.Press("Try again");
+        _app.WaitFor(row);
+        Assert.False(_app.Sees("Couldn't load"));
+    }
 }

@@ -209,7 +209,9 @@ public sealed class WalletJourneys
         app.Server.SetFunds("player", deposit: 5333, winnings: 1500);
         app.PressAll("Balance", "View all");
         app.Picture("history");
-        Assert.Equal((false, false), Listed());
+
+        // Money that came in outside any game shows whatever games are ticked.
+        Assert.Equal((true, true), Listed());
 
         app.PressAll("Filter", "Roulette", "To date", "14", "OK", "Apply");
         Assert.Equal((true, false), Listed());

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using RouletteApp.Practice;
 using RouletteApp.Practice.Accounts;
 
 namespace RouletteApp.Tests.Practice;
@@ -76,6 +77,18 @@ public sealed class AccountTests : IDisposable
     [InlineData("DELETE wallet", null, 404, "NOT_FOUND")]
     public void Bad_input_gets_an_envelope_with_its_code(string route, string? body, int status, string code) =>
         Assert.Equal((status, code), _rig.Send(route, _rig.Token("player"), body).Outcome);
+
+    [Fact]
+    public void A_password_as_short_as_the_form_allows_is_taken_and_a_shorter_one_is_not()
+    {
+        var token = _rig.Token("player");
+        Answer Change(string from, string to) =>
+            _rig.Send("PUT profile/password", token, new { oldPassword = from, newPassword = to });
+
+        Assert.Equal((400, "VALIDATION_ERROR"), Change(PracticeOptions.DefaultPassword, "abc12").Outcome);
+        Assert.Equal(200, Change(PracticeOptions.DefaultPassword, "abc123").Status);
+        Assert.Equal(200, _rig.LogIn("player", "abc123").Status);
+    }
 
     [Fact]
     public void An_uploaded_avatar_is_served_back_and_changes_the_profiles_tag()

@@ -31,10 +31,29 @@ public sealed class TicketDetailTests : IDisposable
     }
 
     [Fact]
+    public void A_won_ticket_shows_what_to_pay_or_that_it_is_not_known()
+    {
+        Show(Tickets.Won(7));
+        _app.AssertSees("UNPAID", "To pay", "$380.00", "Mark Paid");
+        _app.Picture("ticket-detail");
+
+        var unknown = Tickets.Won(8);
+        unknown.TotalWinAmount = null;
+        Show(unknown);
+        _app.AssertSees("Ticket Id : #8", "UNPAID", "To pay", "Mark Paid");
+        Assert.Contains(_app.Texts, text => text.StartsWith("Not known.", StringComparison.Ordinal));
+        Assert.False(_app.Sees("$380.00"));
+        _app.Picture("ticket-detail-unknown-win");
+
+        Show(Tickets.Open(9));
+        _app.AssertSees("Ticket Id : #9", "PENDING");
+        Assert.False(_app.Sees("To pay"));
+    }
+
+    [Fact]
     public void When_a_second_ticket_fails_to_load_the_first_is_the_one_that_is_paid()
     {
         Show(Tickets.Won(7));
-        _app.Picture("ticket-detail");
         _app.Do(() => _app.Scene.Records.Agent.Detail.Show(8));
         Assert.Equal("Ticket Not Found / This ticket couldn't be found.", _app.Toast);
 

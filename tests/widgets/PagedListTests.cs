@@ -32,7 +32,31 @@ public sealed class PagedListTests : IDisposable
         _list.Load(_ => Task.FromResult<ListPage?>(null), _ui.Device.Log);
         late.SetResult(Page(100));
         _ui.Frame();
-        Assert.Equal((0, true), (_list.Rows.Children.Count, _ui.Sees("Nothing")));
+        Assert.Equal((0, false, true), (_list.Rows.Children.Count, _ui.Sees("Nothing"), _ui.Sees("Couldn't load")));
+    }
+
+    [Fact]
+    public void A_page_that_fails_says_so_and_is_asked_for_again_on_try_again()
+    {
+        var asked = new List<int>();
+        var fails = true;
+        _list.Load(page => { asked.Add(page); return Task.FromResult(fails ? null : Page(100)); }, _ui.Device.Log);
+        _ui.Frame();
+        Assert.Equal((true, false), (_ui.Sees("Couldn't load"), _ui.Sees("Nothing")));
+
+        fails = false;
+        _ui.Press("Try again");
+        _ui.Frame();
+        Assert.Equal((20, false, false), (_list.Rows.Children.Count, _ui.Sees("Couldn't load"), _ui.Sees("Nothing")));
+
+        fails = true;
+        for (var i = 0; i < 5; i++)
+        {
+            _ui.Scroll(100);
+        }
+
+        Assert.Equal([1, 1, 2], asked);
+        Assert.Equal((20, true), (_list.Rows.Children.Count, _ui.Sees("Try again")));
     }
 
     private static ListPage Page(float rowHeight) => new([.. Enumerable.Range(0, 20).Select(_ => new Node { Height = rowHeight })], 60);

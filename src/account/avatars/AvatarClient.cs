@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Http.Headers;
 using RouletteApp.Shell.Pictures;
 
@@ -8,6 +9,9 @@ public sealed class AvatarClient(
     HttpMessageHandler http, string baseUrl, string appKey, IAuthHandler auth, BackgroundWork work, ILogger log) : IDisposable
 {
     private const int JpegQuality = 85;
+
+    /// <summary>Sharp in the largest ring the app draws, on any screen, and a few hundred KB at most.</summary>
+    public const int LargestSide = 512;
     private const int MaxDownloadBytes = 32 * 1024 * 1024;
 
     private readonly HttpClient _client = new(http, disposeHandler: false)
@@ -37,31 +41,45 @@ public sealed class AvatarClient(
         }
     }
 
-    /// <summary>Whether the server took the picture.</summary>
-    public async Task<bool> UploadAsync(Texture picture, CancellationToken ct)
+    /// <summary>Whether the server took the picture, or refused it for its size, or failed.</summary>
+    /// <param name="backdrop">What the picture is shown on, which shows through where it is transparent.</param>
+    public async Task<AvatarUpload> UploadAsync(Texture picture, SKColor backdrop, CancellationToken ct)
     {
         using var busy = work.Begin();
-        var jpeg = await work.RunAsync(() => Encode(picture));
+        var jpeg = await work.RunAsync(() => Encode(picture, backdrop));
         ct.ThrowIfCancellationRequested();
-        var failure = jpeg is null ? "The picture could not be encoded." : await PostAsync(jpeg, ct);
+        var (outcome, failure) = jpeg is null ? (AvatarUpload.Failed, "The picture could not be encoded.") : await PostAsync(jpeg, ct);
         if (failure is not null)
         {
             log.Error($"[EditProfile] Avatar upload failed: {failure}");
         }
 
-        return failure is null;
+        return outcome;
     }
 
     public void Dispose() => _client.Dispose();
 
-    private static byte[]? Encode(Texture picture)
+    /// <summary>
+    /// Scaled down to <see cref="LargestSide"/>, since a camera's photo can be too large for the server to take, and laid on
+    /// the backdrop: a JPEG has no transparency, and its encoder would make the clear parts black.
+    /// </summary>
+    internal static byte[]? Encode(Texture picture, SKColor backdrop)
     {
-        using var jpeg = picture.Image.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
+        var (width, height) = (picture.Image.Width, picture.Image.Height);
+        var scale = Math.Min(1, (float)LargestSide / Math.Max(width, height));
+        var size = new SKSizeI(Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+        using var surface = SKSurface.Create(Texture.InfoFor(size.Width, size.Height));
+        surface.Canvas.Clear(backdrop.WithAlpha(255));
+        using var paint = new SKPaint();
+        var sampling = scale < 1 ? new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear) : SKSamplingOptions.Default;
+        surface.Canvas.DrawImage(picture.Image, SKRect.Create(size.Width, size.Height), sampling, paint);
+        using var flat = surface.Snapshot();
+        using var jpeg = flat.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
         return jpeg?.ToArray();
     }
 
-    /// <summary>Answers why it failed, or null.</summary>
-    private async Task<string?> PostAsync(byte[] jpeg, CancellationToken ct)
+    /// <summary>Answers the outcome, and why it failed.</summary>
+    private async Task<(AvatarUpload Outcome, string? Failure)> PostAsync(byte[] jpeg, CancellationToken ct)
     {
         var file = new ByteArrayContent(jpeg);
         file.Headers.ContentType = new MediaTypeHeaderValue("image/jpeg");
@@ -85,14 +103,24 @@ public sealed class AvatarClient(
             using var response = await _client.SendAsync(request, ct);
             var verdict = WireJson.TryRead<UploadVerdict>(await response.Content.ReadAsStringAsync(ct));
             var refused = (int)response.StatusCode >= 400 || verdict is { Success: false };
-            return refused ? $"HTTP {(int)response.StatusCode} {verdict?.Message}" : null;
+            var outcome = !refused ? AvatarUpload.Saved
+                : response.StatusCode == HttpStatusCode.RequestEntityTooLarge ? AvatarUpload.TooLarge
+                : AvatarUpload.Failed;
+            return (outcome, refused ? $"HTTP {(int)response.StatusCode} {verdict?.Message}" : null);
         }
         catch (HttpRequestException exception)
         {
-            return exception.Message;
+            return (AvatarUpload.Failed, exception.Message);
         }
     }
 
     // Unlike an envelope, it tells "false" from a body that does not say.
     private sealed record UploadVerdict(bool? Success, string? Message);
+}
+
+public enum AvatarUpload
+{
+    Saved,
+    TooLarge,
+    Failed,
 }

@@ -12,6 +12,9 @@ public sealed class AvatarView : Node
         Children = [Placeholder = new Icon(Glyph.User, Palette.Gold, size * 0.48f), _photo];
     }
 
+    /// <summary>The colour inside the ring, which a transparent picture shows.</summary>
+    public static SKColor Backdrop => Surfaces.Pill.Color;
+
     public Texture? Picture
     {
         get;

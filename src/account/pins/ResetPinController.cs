@@ -1,15 +1,17 @@
 namespace RouletteApp.Account.Pins;
 
-/// <summary>Changes the PIN of a player who knows the current one.</summary>
+/// <summary>Changes the PIN of a player who knows the current one, and leads one who has none to choose a first.</summary>
 public sealed class ResetPinController
 {
     private readonly ResetPinLayout _layout;
+    private readonly SetPinController _firstPin;
     private readonly INetworkService _network;
     private readonly ToastController _toast;
 
-    public ResetPinController(ResetPinLayout layout, INetworkService network, FormSubmitter forms, ToastController toast)
+    public ResetPinController(
+        ResetPinLayout layout, SetPinController firstPin, INetworkService network, FormSubmitter forms, ToastController toast)
     {
-        (_layout, _network, _toast) = (layout, network, toast);
+        (_layout, _firstPin, _network, _toast) = (layout, firstPin, network, toast);
         layout.UpdateButton.Clicked += () => forms.Send(layout.UpdateButton, "[ResetPin]", ResetPinAsync);
     }
 
@@ -39,7 +41,10 @@ public sealed class ResetPinController
                 _layout.Close();
                 break;
             case { Code: "PIN_NOT_SET" }:
+                // There is no current PIN to change: the player chooses a first one instead.
                 _toast.ShowWarning("Set Your PIN", "You haven't set a withdrawal PIN yet.");
+                _layout.Close();
+                _firstPin.Open();
                 break;
             case { Code: "WRONG_OLD_PIN" }:
                 _toast.ShowError("Incorrect PIN", "The old PIN you entered is incorrect. Please try again.");

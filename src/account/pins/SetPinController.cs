@@ -1,6 +1,6 @@
 namespace RouletteApp.Account.Pins;
 
-/// <summary>Sets the first PIN, in the middle of a withdrawal.</summary>
+/// <summary>Sets the first PIN: in the middle of a withdrawal, or from Change PIN when there is none yet.</summary>
 public sealed class SetPinController
 {
     private readonly SetPinLayout _layout;
@@ -17,8 +17,8 @@ public sealed class SetPinController
         layout.Hidden += () => _onContinue = null;
     }
 
-    /// <param name="onContinue">Takes the withdrawal on once the PIN is set.</param>
-    public void Open(Action onContinue)
+    /// <param name="onContinue">Takes the withdrawal on once the PIN is set. Without it the page closes then.</param>
+    public void Open(Action? onContinue = null)
     {
         _onContinue = onContinue;
         _layout.Open();
@@ -53,6 +53,10 @@ public sealed class SetPinController
         if (_onContinue is { } onContinue)
         {
             _createdPopup.Show(onConfirm: _layout.Close + onContinue, onCancel: _layout.Close);
+        }
+        else
+        {
+            _layout.Close();
         }
     }
 }

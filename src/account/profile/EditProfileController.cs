@@ -40,7 +40,7 @@ public sealed class EditProfileController
             _pending = null;
             _avatar.Show(null);
         };
-        session.Ended += () => layout.UsernameInput.Text = "";
+        session.Ended += () => layout.UsernameText.Text = "";
     }
 
     /// <summary>The server has a new picture, so every cached copy of the user is stale.</summary>
@@ -52,7 +52,7 @@ public sealed class EditProfileController
     {
         if ((await _network.SendAsync<ApiEnvelope<UserData>>(AccountRequests.Fresh("profile"))).Data?.Data is { } user)
         {
-            _layout.UsernameInput.Text = user.Username ?? "";
+            _layout.UsernameText.Text = user.Username ?? "";
             if (_pending is null)
             {
                 _avatar.Load(user.AvatarUrl);
@@ -78,9 +78,15 @@ public sealed class EditProfileController
         }
 
         _upload = new CancellationTokenSource();
-        var uploaded = await _avatars.UploadAsync(picture, _upload.Token);
+        var uploaded = await _avatars.UploadAsync(picture, AvatarView.Backdrop, _upload.Token);
         _upload.Token.ThrowIfCancellationRequested();
-        if (!uploaded)
+        if (uploaded == AvatarUpload.TooLarge)
+        {
+            _toast.ShowError("Picture Too Large", "The server won't take a picture this large. Please choose a smaller one.");
+            return;
+        }
+
+        if (uploaded == AvatarUpload.Failed)
         {
             _toast.ShowError("Upload Failed", "Failed to upload image. Please try again.");
             return;

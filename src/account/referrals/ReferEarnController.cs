@@ -28,13 +28,16 @@ public sealed class ReferEarnController
         layout.Shown += () =>
         {
             LoadLinkAsync().OrLog(log, "[ReferEarn] Load error: ", ShowLinkFailed).Forget(log);
-            LoadUsersAsync().OrLog(log, "[ReferEarn] History load error: ").Forget(log);
+            LoadUsers();
         };
+        layout.Failed.TryAgain.Clicked += LoadUsers;
         session.Ended += () =>
         {
-            (layout.ReferralLinkText.Text, layout.Empty.Visible) = ("", false);
+            (layout.ReferralLinkText.Text, layout.Empty.Visible, layout.Failed.Visible) = ("", false, false);
             layout.Rows.Clear();
         };
+
+        void LoadUsers() => LoadUsersAsync().OrLog(log, "[ReferEarn] History load error: ", () => ShowUsers(null)).Forget(log);
 
         void OnInvite() => WithLink(link => share.Share($"{settings.ReferMessage} {link}"));
     }
@@ -66,8 +69,15 @@ public sealed class ReferEarnController
     private async Task LoadUsersAsync()
     {
         var request = new ApiRequest.Builder("referral/history", HttpMethod.GET).WithPage(1, ListLimit);
+        _layout.Failed.Visible = false;
         var response = await _network.SendAsync<ApiEnvelope<ReferralHistoryData>>(request);
-        _layout.Rows.ReplaceChildren(ReferredUserRowView.For(response.Data?.Data?.ReferredUsers));
-        _layout.Empty.Visible = _layout.Rows.Children.Count == 0;
+        ShowUsers(response.Data?.Data);
+    }
+
+    /// <param name="history">Null when it could not be read.</param>
+    private void ShowUsers(ReferralHistoryData? history)
+    {
+        _layout.Rows.ReplaceChildren(ReferredUserRowView.For(history?.ReferredUsers));
+        (_layout.Empty.Visible, _layout.Failed.Visible) = (history is not null && _layout.Rows.Children.Count == 0, history is null);
     }
 }

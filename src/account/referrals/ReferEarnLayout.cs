@@ -18,7 +18,8 @@ public sealed class ReferEarnLayout : Page
             },
             new SectionHeading("Your referrals", ViewAllButton),
             Rows,
-            Empty),
+            Empty,
+            Failed),
     ];
 
     public SecondaryButton BannerInviteButton { get; } = new("Invite now") { Compact = true, Anchor = Scene.Anchor.Left };
@@ -34,6 +35,8 @@ public sealed class ReferEarnLayout : Page
     public Column Rows { get; } = new() { Gap = Sizes.SmallGap };
 
     public EmptyState Empty { get; } = ReferredUserRowView.NobodyYet();
+
+    public FailedState Failed { get; } = new();
 
     private Row Banner() => new()
     {

@@ -22,8 +22,9 @@ public sealed class FilterController
         layout.ApplyButton.Clicked += OnApply;
         layout.ResetButton.Clicked += () =>
         {
+            // The list shows what the panel now shows: the default games, on any day.
             ResetSilent();
-            Applied?.Invoke(TransactionFilter.None);
+            Applied?.Invoke(Chosen());
         };
     }
 
@@ -71,9 +72,14 @@ public sealed class FilterController
             (_layout.From.Date, _layout.To.Date) = (_layout.To.Date, _layout.From.Date);
         }
 
-        var games = _layout.Games.Where(choice => choice.Toggle.IsOn).Select(choice => choice.Game.Code);
-        Applied?.Invoke(new TransactionFilter(BuildIso(_layout.From, TimeOnly.MinValue), BuildIso(_layout.To, EndOfDay), [.. games]));
+        Applied?.Invoke(Chosen());
         _layout.Close();
+    }
+
+    private TransactionFilter Chosen()
+    {
+        var games = _layout.Games.Where(choice => choice.Toggle.IsOn).Select(choice => choice.Game.Code);
+        return new TransactionFilter(BuildIso(_layout.From, TimeOnly.MinValue), BuildIso(_layout.To, EndOfDay), [.. games]);
     }
 
     private string BuildIso(BoundCard bound, TimeOnly fallback) =>

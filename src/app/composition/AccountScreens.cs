@@ -39,8 +39,9 @@ public sealed class AccountScreens : IDisposable
         var filter = new FilterController(Page<FilterLayout>(), devices.DateTimePicker, shell.Time);
         History = new TransactionHistoryController(Page<TransactionHistoryLayout>(), filter, transactions, _session, Log);
         Security = new SecurityController(Page<SecurityLayout>());
-        Wallet = BuildWallet(transactions);
-        Profile = BuildProfile();
+        var firstPin = new SetPinController(Page<SetPinLayout>(), Popup<PinCreatedPopupView>(), _session, shell.Forms, shell.Toast);
+        Wallet = BuildWallet(transactions, firstPin);
+        Profile = BuildProfile(firstPin);
         Profile.PageWanted += page => devices.WebView.Open(network.Manager.ServerRootUrl + page.Path, page.Title);
         table.Rules.TermsWanted += Profile.OpenTerms;
     }
@@ -59,11 +60,10 @@ public sealed class AccountScreens : IDisposable
 
     public void Dispose() => _avatars.Dispose();
 
-    private WalletController BuildWallet(TransactionFeed transactions)
+    private WalletController BuildWallet(TransactionFeed transactions, SetPinController setPin)
     {
         var (forms, toast, settings) = (_shell.Forms, _shell.Toast, _network.Settings);
         var forgotPin = new ForgotPinController(Page<ForgotPinLayout>(), _session, forms, toast);
-        var setPin = new SetPinController(Page<SetPinLayout>(), Popup<PinCreatedPopupView>(), _session, forms, toast);
         var platform = _context.Platform;
         var unsettled = new UnsettledWithdrawals(platform.Preferences, platform.Clock);
         var submitter = new WithdrawalSubmitter(
@@ -93,7 +93,7 @@ public sealed class AccountScreens : IDisposable
         return wallet;
     }
 
-    private ProfileController BuildProfile()
+    private ProfileController BuildProfile(SetPinController firstPin)
     {
         var layout = Page<ProfileLayout>();
         var profile = new ProfileController(layout, _session, _avatars, _network.Settings, Log);
@@ -108,7 +108,7 @@ public sealed class AccountScreens : IDisposable
         var logout = new LogoutController(
             Popup<LogoutLayout>(), _devices.Push.OnUserLoggedOut, _network.Service, _network.Auth, auth, toast, Log);
 
-        layout.EditButton.Clicked += BuildEditProfile(profile).Open;
+        layout.EditButton.Clicked += BuildEditProfile(profile, firstPin).Open;
         layout.TransactionHistoryButton.Clicked += History.Open;
         layout.ReferEarnButton.Clicked += BuildReferrals().Open;
         layout.SettingsButton.Clicked += settings.Open;
@@ -118,12 +118,12 @@ public sealed class AccountScreens : IDisposable
         return profile;
     }
 
-    private EditProfileController BuildEditProfile(ProfileController profile)
+    private EditProfileController BuildEditProfile(ProfileController profile, SetPinController firstPin)
     {
         var (layout, forms, toast) = (Page<EditProfileLayout>(), _shell.Forms, _shell.Toast);
         var edit = new EditProfileController(layout, _session, _avatars, _devices.ImagePicker, toast, Log);
         layout.ResetPasswordButton.Clicked += new ResetPasswordController(Page<ResetPasswordLayout>(), _session, forms, toast).Open;
-        layout.ResetPinButton.Clicked += new ResetPinController(Page<ResetPinLayout>(), _session, forms, toast).Open;
+        layout.ResetPinButton.Clicked += new ResetPinController(Page<ResetPinLayout>(), firstPin, _session, forms, toast).Open;
         edit.AvatarUploaded += picture =>
         {
             _network.Manager.ClearCache();

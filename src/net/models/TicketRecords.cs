@@ -25,7 +25,8 @@ public sealed class AgentTicketDetail
 
     public decimal TotalBetAmount { get; set; }
 
-    public decimal TotalWinAmount { get; set; }
+    /// <summary>Null when the server did not say, which is not the same as nothing won.</summary>
+    public decimal? TotalWinAmount { get; set; }
 
     public bool Paid { get; set; }
 

@@ -18,7 +18,9 @@ internal static class Wire
 
     public static string Digits(this long number) => number.ToString(CultureInfo.InvariantCulture);
 
-    public static string Dollars(this decimal amount) => string.Create(CultureInfo.InvariantCulture, $"${amount:N2}");
+    /// <summary>"-$1,234.50": the sign before the dollar, as the app writes it.</summary>
+    public static string Dollars(this decimal amount) =>
+        (amount < 0 ? "-" : "") + string.Create(CultureInfo.InvariantCulture, $"${Math.Abs(amount):N2}");
 
     public static JsonElement Parse(ReadOnlySpan<byte> json)
     {

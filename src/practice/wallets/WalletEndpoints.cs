@@ -22,6 +22,7 @@ internal sealed class WalletEndpoints(Database db, Users users, ServerSettings s
         updatedAt = row.Time("wallet_changed_at"),
     })!;
 
+    /// <summary>The games named narrow the rows of games; a deposit, a withdrawal or a reward belongs to none and always shows.</summary>
     private PageOf Transactions(Call call)
     {
         var (type, games) = (call.Query("type"), call.Query("gameTypes"));
@@ -29,7 +30,7 @@ internal sealed class WalletEndpoints(Database db, Users users, ServerSettings s
             $"""
             SELECT *, deposit_change + winnings_change AS change FROM ledger
             WHERE user_id = {call.User.Id} AND created_at BETWEEN {call.From} AND {call.To} AND type = coalesce({type}, type)
-                AND ({games} IS NULL OR instr(',' || {games} || ',', ',' || game_code || ','))
+                AND ({games} IS NULL OR game_code IS NULL OR instr(',' || {games} || ',', ',' || game_code || ','))
             ORDER BY created_at DESC, id DESC
             """,
             row => new

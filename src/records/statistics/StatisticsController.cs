@@ -35,6 +35,7 @@ public sealed class StatisticsController
         layout.ViewAllButton.Clicked += history.Open;
         layout.FilterButton.Clicked += () => filter.Open(CurrentRange);
         filter.Applied += ApplyDateFilter;
+        layout.Failed.TryAgain.Clicked += () => ApplyDateFilter(CurrentRange);
     }
 
     public DayRange CurrentRange { get; private set; }
@@ -44,6 +45,7 @@ public sealed class StatisticsController
     {
         CurrentRange = days.IsEmpty && _isAgent == true ? new DayRange(_time.Today, _time.Today) : days;
         var (load, range) = (_load.Begin(), CurrentRange.ToUtc(_time, lastMillisecond: 999));
+        _layout.Failed.Visible = false;
         LoadStatsAsync(range, load).Forget(_log, "[Statistics] Stats load error: ");
         LoadPreviewAsync(range, load).Forget(_log);
     }
@@ -63,7 +65,7 @@ public sealed class StatisticsController
         (_isAgent, CurrentRange) = (null, default);
         ApplyStats(null);
         _layout.Rows.Clear();
-        _layout.GameHistorySection.Visible = _layout.LoadingIndicator.Visible = _layout.EmptyState.Visible = false;
+        _layout.GameHistorySection.Visible = _layout.LoadingIndicator.Visible = _layout.EmptyState.Visible = _layout.Failed.Visible = false;
     }
 
     private async Task InitialiseAsync()
@@ -93,9 +95,12 @@ public sealed class StatisticsController
 
     private async Task LoadStatsAsync(UtcRange range, LatestLoad.Claim load)
     {
-        if (await _api.GetStatsAsync(range) is { } stats && load.IsCurrent)
+        var stats = await _api.GetStatsAsync(range);
+        if (load.IsCurrent)
         {
+            // Dashes, rather than the totals of other days.
             ApplyStats(stats);
+            ShowFailedIf(stats is null);
         }
     }
 
@@ -109,6 +114,14 @@ public sealed class StatisticsController
             _layout.Rows.AddRange(GameHistoryRowView.Of(page?.Data, _time));
             _layout.GameHistorySection.Visible = _layout.Rows.Children.Count > 0;
             (_layout.LoadingIndicator.Visible, _layout.EmptyState.Visible) = (false, !_layout.GameHistorySection.Visible);
+            ShowFailedIf(page?.Data is null);
         }
+    }
+
+    /// <summary>Either read failing says so, in place of the word that there are no games.</summary>
+    private void ShowFailedIf(bool failed)
+    {
+        _layout.Failed.Visible |= failed;
+        _layout.EmptyState.Visible &= !_layout.Failed.Visible;
     }
 }

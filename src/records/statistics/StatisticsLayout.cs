@@ -11,7 +11,7 @@ public sealed class StatisticsLayout : Page
         Content =
         [
             new TopBar("Statistics", onBack: null, FilterButton),
-            PageBody.Scrolling(UserStatsGroup, AgentStatsGroup, GameHistorySection, LoadingIndicator, EmptyState),
+            PageBody.Scrolling(UserStatsGroup, AgentStatsGroup, GameHistorySection, LoadingIndicator, EmptyState, Failed),
             Tabs,
         ];
     }
@@ -31,6 +31,9 @@ public sealed class StatisticsLayout : Page
     public LoadingState LoadingIndicator { get; } = new();
 
     public EmptyState EmptyState { get; } = new(Glyph.History, "No games to show", "The latest games will be listed here.");
+
+    /// <summary>Shown when the totals or the latest games could not be read.</summary>
+    public FailedState Failed { get; } = new();
 
     public TabBar Tabs { get; } = new(MenuTab.Statistics);
 }

@@ -107,7 +107,10 @@ public sealed class AgentTicketDetailController
         _shown = ticket;
         _layout.TicketIdText.Text = $"Ticket Id : #{ticket.BetSlipId}";
         _layout.TotalBetAmountText.Text = Money.Format(ticket.TotalBetAmount);
-        SetStatus(TicketStatuses.Of(ticket.Paid, ticket.Settled, ticket.Cancelled, won: ticket.TotalWinAmount > 0));
+        // A ticket whose win the server did not state is not called lost: it may be owed.
+        SetStatus(TicketStatuses.Of(ticket.Paid, ticket.Settled, ticket.Cancelled, won: ticket.TotalWinAmount is null or > 0));
+        _layout.ToPayText.Text = Money.Format(ticket.TotalWinAmount ?? 0);
+        (_layout.ToPayText.Visible, _layout.UnknownWinText.Visible) = (ticket.TotalWinAmount is not null, ticket.TotalWinAmount is null);
         _layout.Rows.ReplaceChildren(PickRows.Of(ticket.Picks));
         _layout.Open();
         _layout.Picks.Position = 0;
@@ -116,7 +119,7 @@ public sealed class AgentTicketDetailController
     private void SetStatus(TicketStatus status)
     {
         _layout.PaidBadge.Set(status.Caption(), status.Color());
-        _layout.MarkPaidButton.Visible = status == TicketStatus.Unpaid;
+        _layout.PayRow.Visible = _layout.MarkPaidButton.Visible = status == TicketStatus.Unpaid;
         _layout.CancelButton.Visible = status == TicketStatus.Pending;
     }
 

@@ -11,11 +11,13 @@ public abstract class RoundTicketList
     private readonly RecordsApi _api;
     private readonly LatestLoad _load = new();
     private readonly ILogger _log;
+    private int _roundId;
 
     protected RoundTicketList(Screen panel, Label roundText, TicketRows rows, RecordsApi api, ILogger log)
     {
         (_panel, _roundText, _rows, _api, _log) = (panel, roundText, rows, api, log);
         panel.Back = Close;
+        rows.Failed.TryAgain.Clicked += () => Show(_roundId);
     }
 
     /// <summary>The prefix of its log lines.</summary>
@@ -45,7 +47,8 @@ public abstract class RoundTicketList
         if (load.IsCurrent)
         {
             _roundText.Text = $"Round Id : #{roundId}";
-            _rows.Show((tickets ?? []).OfType<AgentTicketItem>().Select(CreateRow));
+            _roundId = roundId;
+            _rows.Show(tickets?.OfType<AgentTicketItem>().Select(CreateRow));
             _panel.Open();
             _rows.Closest<ScrollView>()!.Position = 0;
         }

@@ -29,6 +29,7 @@ public sealed class NotificationController
         };
         layout.Hidden += ClearList;
         layout.RefreshButton.Clicked += () => LoadAsync().Forget(log);
+        layout.Failed.TryAgain.Clicked += () => LoadAsync().Forget(log);
         layout.ClearButton.Clicked += () => ClearAllAsync().Forget(log);
     }
 
@@ -39,9 +40,20 @@ public sealed class NotificationController
         _layout.LoadingState.Visible = true;
         var request = new ApiRequest.Builder(Endpoint, HttpMethod.GET).WithQuery("limit", Limit).WithCacheTtl(0);
         var response = await SendAsync<ApiEnvelope<List<NotificationItem?>>>(request, "Load");
-        if (generation == _generation)
+        if (generation != _generation)
         {
-            PopulateList(response?.Data?.Data ?? []);
+            return;
+        }
+
+        if (response is { IsSuccess: true, Data.Data: { } items })
+        {
+            PopulateList(items);
+        }
+        else
+        {
+            // Not read is not the same as none: the empty state would say there is nothing.
+            _layout.LoadingState.Visible = false;
+            _layout.Failed.Visible = true;
         }
     }
 
@@ -102,7 +114,7 @@ public sealed class NotificationController
     {
         _generation++;
         _layout.ListContent.Clear();
-        _layout.EmptyState.Visible = _layout.LoadingState.Visible = false;
+        _layout.EmptyState.Visible = _layout.LoadingState.Visible = _layout.Failed.Visible = false;
         _layout.Scroll.Position = 0;
     }
 }

@@ -6,7 +6,7 @@ public sealed class NotificationLayout : Page
         : base("Notifications")
     {
         TopBar!.AddRange([RefreshButton, ClearButton]);
-        Scroll = PageBody.Scrolling(ListContent, EmptyState, LoadingState);
+        Scroll = PageBody.Scrolling(ListContent, EmptyState, Failed, LoadingState);
         Content = [Scroll];
     }
 
@@ -22,4 +22,6 @@ public sealed class NotificationLayout : Page
         new(Glyph.BellOff, "No notifications", "News of your wins, deposits and withdrawals shows up here.");
 
     public LoadingState LoadingState { get; } = new();
+
+    public FailedState Failed { get; } = new();
 }

@@ -16,3 +16,16 @@ public sealed class LoadingState : Row
         Children = [new Spinner(), new Label(text, TextStyles.Caption)];
     }
 }
+
+/// <summary>What a list shows when it could not be read: never its empty state, since nobody knows that it is empty. It starts hidden.</summary>
+public sealed class FailedState : Message
+{
+    public FailedState()
+        : base(Glyph.TriangleAlert, "Couldn't load", "Something went wrong on the way. Check your connection, then try again.", Palette.Error)
+    {
+        (Padding, Visible) = (Insets.Symmetric(Sizes.PageMargin, 56), false);
+        TryAgain = Add(new SecondaryButton("Try again", Glyph.RotateCcw) { Margin = new Insets(Top: Sizes.SmallGap) });
+    }
+
+    public SecondaryButton TryAgain { get; }
+}

@@ -5,7 +5,7 @@ namespace RouletteApp.Widgets;
 /// <summary>One page of rows, and how many rows the server has in all (null when it did not say).</summary>
 public sealed record ListPage(IReadOnlyList<Node> Rows, int? Total);
 
-/// <summary>Rows in a scroll view, with their empty and loading states, fetched page by page as the end comes near.</summary>
+/// <summary>Rows in a scroll view, with their empty, loading and failed states, fetched page by page as the end comes near.</summary>
 public sealed class PagedList : Node
 {
     public const int PageSize = 20;
@@ -26,9 +26,10 @@ public sealed class PagedList : Node
     {
         Width = Height = Length.Fill;
         Empty = empty;
-        Scroll = Add(PageBody.Scrolling([.. above, Rows, Empty, Loading]));
+        Scroll = Add(PageBody.Scrolling([.. above, Rows, Empty, Failed, Loading]));
         Scroll.Scrolled += LoadIfNearEnd;
         Shown += LoadIfNearEnd;
+        Failed.TryAgain.Clicked += TryAgain;
     }
 
     public Column Rows { get; } = new() { Gap = Sizes.SmallGap };
@@ -37,10 +38,13 @@ public sealed class PagedList : Node
 
     public LoadingState Loading { get; } = new();
 
+    /// <summary>Stands in for the page that could not be read, under the rows that could.</summary>
+    public FailedState Failed { get; } = new();
+
     public ScrollView Scroll { get; }
 
     /// <summary>Empties the list and starts from page 1.</summary>
-    /// <param name="fetch">Answers a page by its number, or null when that failed, which ends the paging.</param>
+    /// <param name="fetch">Answers a page by its number, or null when that failed, which stops the paging until Try again.</param>
     public void Load(Func<int, Task<ListPage?>> fetch, ILogger log)
     {
         Reset();
@@ -53,7 +57,7 @@ public sealed class PagedList : Node
     {
         (_generation, _page, _total, _hasMore) = (_generation + 1, 0, 0, false);
         Rows.Clear();
-        Empty.Visible = Loading.Visible = false;
+        Empty.Visible = Loading.Visible = Failed.Visible = false;
         Scroll.Position = 0;
     }
 
@@ -88,13 +92,26 @@ public sealed class PagedList : Node
         }
     }
 
+    private void TryAgain()
+    {
+        Failed.Visible = false;
+        LoadNextPageAsync().Forget(_log!);
+    }
+
     private void Append(ListPage? page)
     {
-        _total = page?.Total ?? _total;
-        _hasMore = page is { Rows.Count: > 0 } && _page * PageSize < _total;
-        Rows.AddRange(page?.Rows ?? []);
-        Empty.Visible = Rows.Children.Count == 0;
         Loading.Visible = false;
+        if (page is null)
+        {
+            // The same page is asked for again on Try again.
+            (_page, _hasMore, Failed.Visible) = (_page - 1, false, true);
+            return;
+        }
+
+        _total = page.Total ?? _total;
+        _hasMore = page.Rows.Count > 0 && _page * PageSize < _total;
+        Rows.AddRange(page.Rows);
+        Empty.Visible = Rows.Children.Count == 0;
         LoadIfNearEnd();
     }
 }

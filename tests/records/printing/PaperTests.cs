@@ -74,9 +74,15 @@ public sealed class PaperTests : IDisposable
         var picture = Repository.Artifact("screens/ticket-paper");
 
         Assert.Equal("OK", await exporter.ExportAsync(ReceiptTests.Sample()));
-        Tool.Run("pdftoppm", "-png", "-singlefile", "-r", "200", _folder.File("ticket-1001.pdf"), picture);
+        var pdf = _folder.File("ticket-1001.pdf");
+        Tool.Run("pdftoppm", "-png", "-singlefile", "-r", "200", pdf, picture);
 
-        Assert.Contains("Ticket#1001", Tool.Run("pdftotext", _folder.File("ticket-1001.pdf"), "-").Replace(" ", ""));
+        // Pitched at the paper's columns, the words fall back into the columns they were set in.
+        var pitch = TicketPaper.Dots / AgentReceiptFormatter.LineWidth * 72 / 25.4 / 8;
+        var text = Tool.Run("pdftotext", "-layout", "-fixed", FormattableString.Invariant($"{pitch}"), pdf, "-");
+        var paper = new TicketPaper(ReceiptTests.Sample());
+        var lines = text.Split('\n').Select(line => line.Trim()).Where(line => line.Length > 0);
+        Assert.Equal([.. paper.HeaderLines, .. paper.BodyLines], lines);
         Assert.Equal(ReceiptTests.Payload, Scan($"{picture}.png"));
         Assert.Equal(ReceiptTests.Payload, QrReader.ReadFile($"{picture}.png"));
     }

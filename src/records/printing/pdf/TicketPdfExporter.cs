@@ -1,7 +1,9 @@
+using System.Text.RegularExpressions;
+
 namespace RouletteApp.Records.Printing;
 
 /// <summary>Writes a ticket as one PDF page the size of the paper, named after its bet slip. It draws in printer dots.</summary>
-public sealed class TicketPdfExporter(string folder, BackgroundWork work, ILogger log) : ITicketPdfExporter
+public sealed partial class TicketPdfExporter(string folder, BackgroundWork work, ILogger log) : ITicketPdfExporter
 {
     private const float PointsPerDot = 72 / 25.4f / 8;
     private const int Margin = 40;
@@ -49,22 +51,36 @@ public sealed class TicketPdfExporter(string folder, BackgroundWork work, ILogge
 
     private static void DrawText(SKCanvas canvas, TicketPaper paper, SKPaint ink)
     {
-        using var title = FontFace.Bold.CreateFont(34);
-        using var font = FontFace.Regular.CreateFont(19);
+        using var title = new PdfRuns(FontFace.Bold.CreateFont(34));
+        using var font = new PdfRuns(FontFace.Regular.CreateFont(19));
         var baseline = TitleHeight - 16;
         foreach (var (index, line) in paper.HeaderLines.Index())
         {
-            canvas.DrawText(line, TicketPaper.Dots / 2f, baseline, SKTextAlign.Center, index == 0 ? title : font, ink);
+            var runs = index == 0 ? title : font;
+            using var centred = runs.Run(line, (TicketPaper.Dots - runs.Width(line)) / 2);
+            canvas.DrawText(centred, 0, baseline, ink);
             baseline += LineHeight + (index == 0 ? 6 : 0);
         }
 
-        // The font is proportional, so each character is set in a cell of its own to keep the columns.
         foreach (var line in paper.BodyLines)
         {
-            var cells = line.Select((letter, column) => new SKPoint(((column + 0.5f) * CellWidth) - (font.MeasureText([letter]) / 2), 0));
-            using var row = SKTextBlob.CreatePositioned(line, font, cells.ToArray());
-            canvas.DrawText(row, 0, baseline, ink);
+            DrawColumns(canvas, font, line, baseline, ink);
             baseline += LineHeight;
+        }
+    }
+
+    /// <summary>
+    /// The lines are set in columns for a fixed-pitch printer and the font is proportional, so each word starts at its column
+    /// and keeps the font's own spacing within: the columns stay, and the word reads back whole. A rule of one mark repeated
+    /// keeps a mark to a column, so that it spans the paper as it does when printed.
+    /// </summary>
+    private static void DrawColumns(SKCanvas canvas, PdfRuns font, string line, float baseline, SKPaint ink)
+    {
+        foreach (Match word in Word().Matches(line))
+        {
+            var isRule = word.Length > 1 && !char.IsLetterOrDigit(word.Value[0]) && word.Value.All(mark => mark == word.Value[0]);
+            using var run = font.Run(word.Value, word.Index * CellWidth, isRule ? CellWidth : null);
+            canvas.DrawText(run, 0, baseline, ink);
         }
     }
 
@@ -90,4 +106,7 @@ public sealed class TicketPdfExporter(string folder, BackgroundWork work, ILogge
         canvas.Scale(paper.ModuleDots);
         canvas.DrawPath(path, ink);
     }
+
+    [GeneratedRegex("[^ ]+")]
+    private static partial Regex Word();
 }
