@@ -17,6 +17,8 @@ internal sealed class PreferencesFile(string path, ILogger log) : IPreferences, 
 
     public void DeleteKey(string key) => _values.Value.Remove(key);
 
+    public IReadOnlyCollection<string> Keys => _values.Value.Keys;
+
     public void Save()
     {
         var snapshot = _values.Value.ToArray();

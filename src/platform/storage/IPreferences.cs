@@ -12,6 +12,8 @@ public interface IPreferences
     void DeleteKey(string key);
 
     void Save();
+
+    IReadOnlyCollection<string> Keys { get; }
 }
 
 public static class PreferencesExtensions
