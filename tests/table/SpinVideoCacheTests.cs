@@ -71,11 +71,14 @@ public sealed class SpinVideoCacheTests : IDisposable
         using var http = new SocketsHttpHandler { UseProxy = false };
         using var cache = new SpinVideoCache(_device.Folders, http, TimeProvider.System, _device.Log) { MaxFileBytes = 1 << 20 };
         files.Serve("good.mp4", Video(1 << 20));
+        files.Serve("good.mkv", [0x1A, 0x45, 0xDF, 0xA3, .. new byte[100]]);
 
-        Fetch(cache, files[path], files["good.mp4"]);
+        Fetch(cache, files[path], files["good.mp4"], files["good.mkv"]);
 
         Assert.True(_device.Log.Has($"[SpinVideoCache] prefetch failed for {files[path]}: {complaint}"));
-        Assert.Equal([Path.GetFileName(cache.GetLocalUrl(files["good.mp4"])!.LocalPath)], Directory.GetFiles(Folder).Select(Path.GetFileName));
+        Assert.Equal(
+            new[] { "good.mkv", "good.mp4" }.Select(name => CacheFileName.For(files[name])).Order(),
+            Directory.GetFiles(Folder).Select(Path.GetFileName).Order());
     }
 
     [Fact]
