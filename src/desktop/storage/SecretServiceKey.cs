@@ -32,7 +32,9 @@ internal static class SecretServiceKey
         try
         {
             using var bus = new DBusConnection(address);
-            return await Task.Run(() => ReadOrCreateAsync(bus)).WaitAsync(Patience);
+            var key = await Task.Run(() => ReadOrCreateAsync(bus)).WaitAsync(Patience);
+            log.Info(key.IsNew ? "[SecretService] Made the tokens' key, for the desktop's keyring to keep." : "[SecretService] The desktop's keyring keeps the tokens' key.");
+            return key;
         }
         catch (Exception exception) when (exception is DBusExceptionBase or TimeoutException or InvalidDataException)
         {
@@ -41,7 +43,7 @@ internal static class SecretServiceKey
         }
     }
 
-    private static async Task<SecretKey?> ReadOrCreateAsync(DBusConnection bus)
+    private static async Task<SecretKey> ReadOrCreateAsync(DBusConnection bus)
     {
         await bus.ConnectAsync();
         var session = await bus.CallMethodAsync(OpenSession(bus), (message, _) =>
