@@ -12,7 +12,8 @@ internal static class SecretServiceKey
     private const string Service = "org.freedesktop.secrets";
     private const string ServicePath = "/org/freedesktop/secrets";
     private const string Secrets = "org.freedesktop.Secret.";
-    private const string NoPrompt = "/";
+    /// <summary>The path that stands for none: no collection, or no item until the user answers a prompt.</summary>
+    private const string Nothing = "/";
     private const int KeyBytes = 32;
 
     /// <summary>It runs while the app starts, so a store that does not answer soon counts as none.</summary>
@@ -66,18 +67,18 @@ internal static class SecretServiceKey
         if (unlocked.Length > 0)
         {
             var stored = await bus.CallMethodAsync(GetSecret(bus, unlocked[0], session), (message, _) => ReadSecret(message.GetBodyReader()));
-            return stored.Length == KeyBytes ? new SecretKey(stored, IsNew: false) : throw new InvalidDataException("The stored key is not one of ours.");
+            return stored.Length == KeyBytes ? new SecretKey(stored, IsNew: false) : throw new InvalidDataException("the stored key is not one of ours");
         }
 
         var collection = await bus.CallMethodAsync(ReadAlias(bus), (message, _) => message.GetBodyReader().ReadObjectPathAsString());
-        if (collection == NoPrompt)
+        if (collection == Nothing)
         {
             throw new InvalidDataException("there is no default collection");
         }
 
         var key = RandomNumberGenerator.GetBytes(KeyBytes);
         var item = await bus.CallMethodAsync(CreateItem(bus, collection, session, key), (message, _) => message.GetBodyReader().ReadObjectPathAsString());
-        return item != NoPrompt ? new SecretKey(key, IsNew: true) : throw new InvalidDataException("the collection asks for a password");
+        return item != Nothing ? new SecretKey(key, IsNew: true) : throw new InvalidDataException("the collection asks for a password");
     }
 
     /// <summary>What unlocks without asking the user: nothing here waits for a password.</summary>
