@@ -1,4 +1,5 @@
 using RouletteApp.Desktop.Storage;
+using RouletteApp.Tests.Rest;
 
 namespace RouletteApp.Tests.DesktopHost;
 
@@ -16,7 +17,16 @@ public sealed class SecretServiceTests
 
         Assert.True(made is { IsNew: true, Bytes.Length: 32 }, string.Join('\n', log.Lines));
         Assert.True(found is { IsNew: false } && found.Bytes.SequenceEqual(made.Bytes));
-        Assert.NotEqual(made.Bytes, (await SecretServiceKey.ReadOrCreateAsync(log, another.Address))?.Bytes);
+        var elsewhere = await SecretServiceKey.ReadOrCreateAsync(log, another.Address);
+        Assert.NotEqual(made.Bytes, elsewhere?.Bytes);
+
+        // The session stored under the key of one keyring comes back with it, and with no other.
+        using var rig = new RestRig { Device = { SecretKey = made } };
+        rig.SignIn("kept");
+        rig.Device.SecretKey = found;
+        Assert.Equal("kept", rig.Restarted(rig.Address).Auth.GetAccessToken());
+        rig.Device.SecretKey = elsewhere;
+        Assert.Null(rig.Restarted(rig.Address).Auth.GetAccessToken());
     }
 
     [Fact]
