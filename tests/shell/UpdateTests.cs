@@ -15,7 +15,7 @@ public sealed class UpdateTests
         app.Device.Installer.IsAllowed = false;
 
         app.Press("Update");
-        app.WaitFor("Install");
+        Eventually(app, () => app.Sees("Install"));
         app.Press("Install");
         Assert.True(app.Sees("100%") && app.Sees("Please allow \"Install unknown apps\" for this app, then tap Install again."));
         Assert.Empty(app.Device.Installer.Installed);
@@ -124,7 +124,7 @@ public sealed class UpdateTests
 
         app.Press("Update");
 
-        app.WaitFor("Download failed: The server sent more than it said it would.");
+        Eventually(app, () => app.Sees("Download failed: The server sent more than it said it would."));
         Assert.False(File.Exists(Package(app)));
     }
 

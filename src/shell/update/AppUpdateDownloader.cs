@@ -58,16 +58,14 @@ public sealed class AppUpdateDownloader(HttpMessageHandler http, AppFolders fold
         ? address
         : throw new InvalidDataException("The update's address is not a secure (https) one.");
 
-    /// <summary>
-    /// Answers the error text, or null. The transfer does not count as background work: the player goes on while it
-    /// runs, and may stop it.
-    /// </summary>
+    /// <summary>Answers the error text, or null.</summary>
     private async Task<string?> TryTransferAsync(Task previous, string? url, Action<float> report, CancellationToken ct)
     {
+        using var busy = work.Begin();
         await previous;
         try
         {
-            await Task.Run(() => TransferAsync(url, report, ct), ct);
+            await Task.Run(() => TransferAsync(url, report, busy, ct), ct);
             return null;
         }
         catch (Exception exception)
@@ -77,7 +75,8 @@ public sealed class AppUpdateDownloader(HttpMessageHandler http, AppFolders fold
         }
     }
 
-    private async Task TransferAsync(string? url, Action<float> report, CancellationToken ct)
+    /// <param name="busy">Ends where the body begins: that may last for ever, and the player goes on meanwhile.</param>
+    private async Task TransferAsync(string? url, Action<float> report, IDisposable busy, CancellationToken ct)
     {
         PrivateFiles.CreateFolder(Path.GetDirectoryName(DestinationPath)!);
         File.Delete(DestinationPath);
@@ -103,6 +102,7 @@ public sealed class AppUpdateDownloader(HttpMessageHandler http, AppFolders fold
         await using var body = await response.Content.ReadAsStreamAsync(ct);
         await using var file = PrivateFiles.OpenWrite(DestinationPath);
         var chunk = new byte[ChunkBytes];
+        busy.Dispose();
         while (await body.ReadAsync(chunk, ct) is var count and > 0)
         {
             if (file.Position + count > limit)
