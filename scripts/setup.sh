@@ -10,7 +10,7 @@ APP_NEEDS=(
 )
 TEST_NEEDS=(
     xvfb:Xvfb xdotool:xdotool x11-apps:xwd zbar-tools:zbarimg poppler-utils:pdftoppm dbus:dbus-daemon
-    procps:ps nodejs:node npm:npm tzdata:/usr/share/zoneinfo/UTC
+    procps:ps nodejs:node npm:npm tzdata:/usr/share/zoneinfo/UTC gnome-keyring:gnome-keyring-daemon
 )
 
 missing_packages() {

@@ -27,6 +27,8 @@ internal static class DesktopApp
             return;
         }
 
+        // Asked before the dispatcher takes over this thread, which waits for the answer before the tokens are read.
+        var secretKey = SecretServiceKey.ReadOrCreateAsync(log);
         using var dispatcher = new MainThreadDispatcher(log);
         SynchronizationContext.SetSynchronizationContext(dispatcher);
 
@@ -58,6 +60,7 @@ internal static class DesktopApp
             Reachability = reachability,
             DeviceId = DeviceIdentity.Read(preferences),
             SecurePreferences = securePreferences,
+            SecretKey = secretKey.GetAwaiter().GetResult(),
             Folders = folders,
             Preferences = preferences,
             Audio = audio,

@@ -17,7 +17,7 @@ public sealed class NetworkManager : IDisposable
         Telemetry = new NetworkTelemetry(clock, log);
         _cache = new ResponseCache(clock);
 
-        var crypto = new CryptoHelper(device.DeviceId + config.PassphraseSuffix, config.Salt, log);
+        var crypto = new CryptoHelper(device.SecretKey, device.DeviceId + config.PassphraseSuffix, config.Salt, log);
         var vault = new AuthHandler(new SecureStorage(device.SecurePreferences, crypto), server.Identity, clock, log);
         Auth = vault;
 

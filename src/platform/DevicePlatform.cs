@@ -31,6 +31,9 @@ public sealed record DevicePlatform
     /// <summary>Where the encrypted tokens are kept, apart from the other preferences.</summary>
     public required IPreferences SecurePreferences { get; init; }
 
+    /// <summary>Null where the desktop offers no secret store; the tokens are then kept under a key of this device.</summary>
+    public SecretKey? SecretKey { get; init; }
+
     public required AppFolders Folders { get; init; }
 
     public required IPreferences Preferences { get; init; }

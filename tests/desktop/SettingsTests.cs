@@ -28,8 +28,30 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{}", "--server example.com", "whole address")]
     [InlineData("{ broken", "--tv", "cannot be read")]
     [InlineData("""{ "sever": "x" }""", "--tv", "no setting named sever")]
+    [InlineData("""{ "Server": "https://a.example", "server": "https://b.example" }""", "--tv", "names the setting server twice")]
+    [InlineData("""{ "Network": { "ApiKey": "one", "APIKEY": "two" } }""", "--tv", "names the setting Network:APIKEY twice")]
     public void A_bad_setting_is_named(string file, string arguments, string complaint) =>
         Assert.Contains(complaint, Assert.Throws<StartupException>(() => Load(file, arguments.Split(' '), [])).Message, StringComparison.Ordinal);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_settings_file_that_never_ends_is_named_and_not_read_whole(bool device)
+    {
+        var path = _folder.File("settings.json");
+        if (device)
+        {
+            File.CreateSymbolicLink(path, "/dev/zero");
+        }
+        else
+        {
+            File.WriteAllText(path, $$"""{ "Server": "https://example.com", "Tv": true{{new string(' ', 2 << 20)}}}""");
+        }
+
+        var refusal = Assert.Throws<StartupException>(() => SettingsLoader.Load(CommandLine.Parse(["--data-dir", _folder.Path])!, new Dictionary<string, string>()));
+
+        Assert.Equal($"The settings file {path} is larger than 1 MB, which no settings file is.", refusal.Message);
+    }
 
     [Fact]
     public void Preferences_are_private_and_a_damaged_file_reads_as_empty()
@@ -45,6 +67,12 @@ public sealed class SettingsTests : IDisposable
 
         Tool.Eventually(() => new PreferencesFile(path, new RecordingLog()).GetInt("seen") == 2, "the file is written");
         Assert.Equal("600", Tool.Run("stat", "-c", "%a", path).Trim());
+
+        var endless = _folder.File("endless.json");
+        File.CreateSymbolicLink(endless, "/dev/zero");
+        var log = new RecordingLog();
+        Assert.False(new PreferencesFile(endless, log).HasKey("seen"));
+        Assert.True(log.Has("[Preferences] endless.json is unreadable and counts as empty."));
     }
 
     private DesktopSettings Load(string file, string[] arguments, Dictionary<string, string> environment)

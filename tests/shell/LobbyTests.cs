@@ -73,6 +73,27 @@ public sealed class LobbyTests
         Assert.Equal(index == 0 ? "https://one.example/" : "https://two.example/", Assert.Single(links));
     }
 
+    [Theory]
+    [InlineData("javascript:alert(document.cookie)", null)]
+    [InlineData("smb://attacker.example/share/setup.exe", null)]
+    [InlineData("data:text/html,<script>alert(1)</script>", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("/home/someone/private.pdf", null)]
+    [InlineData("mailto:someone@example.com", null)]
+    [InlineData("HTTPS://Promo.Example/spring?a=1", "https://promo.example/spring?a=1")]
+    [InlineData("http://promo.example/", "http://promo.example/")]
+    public void A_banner_opens_only_a_web_page(string link, string? opened)
+    {
+        using var app = new ScriptedApp();
+        app.Answer("banners", new[] { new { title = "Promo", linkUrl = link } });
+        app.SignIn();
+
+        app.Press("Banner");
+
+        Assert.Equal(opened is null ? [] : [opened], app.Device.System.Opened);
+        Assert.Equal(opened is null, app.Device.Log.Has("[Banner] Refused a link that is not a web address, from 'Promo'."));
+    }
+
     [Fact]
     public void A_carousel_hidden_by_an_empty_list_returns_with_the_next_banners()
     {

@@ -69,15 +69,23 @@ internal sealed class ScriptedApp : StageDriver
         Device.Dispose();
     }
 
+    /// <summary>Answers from its routes, and leaves loopback addresses to the real servers there.</summary>
     private sealed class Script : HttpMessageHandler
     {
+        private readonly HttpMessageInvoker _loopback = new(new SocketsHttpHandler { UseProxy = false });
+
         public Dictionary<string, Func<Task<HttpResponseMessage>>> Routes { get; } = [];
 
         public List<(string Path, string? Body)> Requests { get; } = [];
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
-            var path = request.RequestUri!.AbsolutePath.Split("v1/")[^1].TrimStart('/');
+            if (request.RequestUri!.IsLoopback)
+            {
+                return await _loopback.SendAsync(request, cancellationToken);
+            }
+
+            var path = request.RequestUri.AbsolutePath.Split("v1/")[^1].TrimStart('/');
             var body = request.Content is null ? null : await request.Content.ReadAsStringAsync(cancellationToken);
             lock (Requests)
             {
@@ -85,6 +93,12 @@ internal sealed class ScriptedApp : StageDriver
             }
 
             return Routes.TryGetValue(path, out var answer) ? await answer() : Json(404, new { });
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            _loopback.Dispose();
+            base.Dispose(disposing);
         }
     }
 }

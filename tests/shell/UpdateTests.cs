@@ -1,3 +1,5 @@
+using RouletteApp.Shell.Update;
+
 namespace RouletteApp.Tests.AppShell;
 
 public sealed class UpdateTests
@@ -13,6 +15,7 @@ public sealed class UpdateTests
         app.Device.Installer.IsAllowed = false;
 
         app.Press("Update");
+        Eventually(app, () => app.Sees("Install"));
         app.Press("Install");
         Assert.True(app.Sees("100%") && app.Sees("Please allow \"Install unknown apps\" for this app, then tap Install again."));
         Assert.Empty(app.Device.Installer.Installed);
@@ -53,6 +56,87 @@ public sealed class UpdateTests
 
         Assert.False(app.Sees("Update Available"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_download_that_never_ends_can_be_stopped_and_leaves_no_file(bool forced)
+    {
+        using var files = new HostileFiles();
+        using var app = Offered(files["endless.bin"], forced);
+
+        app.Press("Update");
+        Eventually(app, () => File.Exists(Package(app)) && new FileInfo(Package(app)).Length > 0);
+        app.Hit(Key.Escape);
+        Eventually(app, () => !File.Exists(Package(app)));
+        app.Wait(0.5);
+
+        Assert.Equal(forced, app.Sees("Update Available"));
+        Assert.False(File.Exists(Package(app)) || app.Texts.Any(text => text.StartsWith("Download failed", StringComparison.Ordinal)));
+        if (forced)
+        {
+            Assert.True(app.Sees("Update") && !app.Sees("Later"));
+        }
+        else
+        {
+            app.Screenshot("update-stopped");
+        }
+    }
+
+    [Fact]
+    public void Later_stops_a_download()
+    {
+        using var files = new HostileFiles();
+        using var app = Offered(files["endless.bin"], forced: false);
+
+        app.Press("Update");
+        Eventually(app, () => File.Exists(Package(app)));
+        app.Screenshot("update-downloading");
+        app.Press("Later");
+
+        Eventually(app, () => !File.Exists(Package(app)));
+        Assert.False(app.Sees("Update Available"));
+    }
+
+    [Theory]
+    [InlineData("huge.bin", 256, "Download failed: The update is larger than 256 MB, which no package of this app is.")]
+    [InlineData("endless.bin", 1, "Download failed: The update is larger than 1 MB, which no package of this app is.")]
+    public void A_download_larger_than_declared_or_than_any_package_is_refused(string path, int mostMegabytes, string error)
+    {
+        using var files = new HostileFiles();
+        using var driver = new StageDriver();
+        var owner = driver.Show(new Node());
+        var downloader = new AppUpdateDownloader(driver.Device.Http, driver.Device.Folders, driver.Device.Work) { MaxBytes = mostMegabytes << 20 };
+        string? failure = null;
+
+        downloader.Download(owner, files[path], null, _ => failure = "completed", text => failure = $"Download failed: {text}");
+        Eventually(driver, () => failure is not null);
+
+        Assert.Equal(error, failure);
+        Assert.False(File.Exists(downloader.DestinationPath));
+    }
+
+    [Fact]
+    public void A_server_that_sends_more_than_it_declared_is_refused()
+    {
+        using var app = Offered("https://casino.example/app.apk", forced: false);
+        app.Routes["app.apk"] = () => Task.FromResult(new HttpResponseMessage { Content = new ByteArrayContent(new byte[200_000]) { Headers = { ContentLength = 100_000 } } });
+
+        app.Press("Update");
+
+        Eventually(app, () => app.Sees("Download failed: The server sent more than it said it would."));
+        Assert.False(File.Exists(Package(app)));
+    }
+
+    /// <summary>In real time, for a real server's answer, running a frame between looks.</summary>
+    private static void Eventually(StageDriver driver, Func<bool> condition) => Tool.Eventually(
+        () =>
+        {
+            driver.Frame();
+            return condition();
+        },
+        "the download has come so far",
+        seconds: 10);
 
     private static string Package(ScriptedApp app) => Path.Combine(app.Device.Folders.Data, "updates", "update.apk");
 

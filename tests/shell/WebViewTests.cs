@@ -1,3 +1,6 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
 using App.Network.Models;
 using RouletteApp.Shell.Web;
 
@@ -63,6 +66,33 @@ public sealed class WebViewTests
 
         app.WaitFor("Log in");
         Assert.Equal(1, app.Device.Browser.TimesForgotten);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_web_games_logout_ends_the_session_on_the_server_as_the_logout_button_does(bool byAddress)
+    {
+        using var app = TestApp.SignedIn();
+        var (network, refreshToken) = (app.Scene.Network, app.Scene.Network.Auth.GetRefreshToken());
+        app.Scene.Shell.Launcher.Launch(new GameItem { Type = "webview", Url = "https://g.example", Orientation = "portrait" });
+        var page = app.Device.Browser.View!;
+        if (byAddress)
+        {
+            page.Navigate("https://g.example/logout");
+        }
+        else
+        {
+            page.Post("logout");
+        }
+
+        app.WaitFor("Log in");
+
+        // The page's host held the access token, and a refresh token lasts for weeks: neither may renew the session now.
+        using var client = new HttpClient(app.Device.Http, disposeHandler: false);
+        var body = new StringContent(JsonSerializer.Serialize(new { refresh_token = refreshToken }), Encoding.UTF8, "application/json");
+        var renewal = app.Await(client.PostAsync($"{network.Manager.BaseUrl}/auth/refresh", body));
+        Assert.Equal(HttpStatusCode.Unauthorized, renewal.StatusCode);
     }
 
     [Fact]

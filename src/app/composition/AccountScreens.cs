@@ -105,8 +105,7 @@ public sealed class AccountScreens : IDisposable
             Page<SupportLayout>(), _context.Settings.Support, _session, _network.Settings, _devices.UrlOpener, Log);
         var deletion = new DeleteAccountController(
             Page<DeleteAccountLayout>(), Popup<DeleteAccountConfirmPopupView>(), _session, auth, _shell.Forms, toast);
-        var logout = new LogoutController(
-            Popup<LogoutLayout>(), _devices.Push.OnUserLoggedOut, _network.Service, _network.Auth, auth, toast, Log);
+        var logout = new LogoutController(Popup<LogoutLayout>(), _shell.Logout, toast, Log);
 
         layout.EditButton.Clicked += BuildEditProfile(profile, firstPin).Open;
         layout.TransactionHistoryButton.Clicked += History.Open;

@@ -43,6 +43,7 @@ public sealed class ShellScreens : IDisposable
         Header = new HeaderController(home.Header);
         Menu = new MenuController(home, home.TabBar, platform.Screen, gate.Admits, () => network.Users.Cached is { IsTvUser: true });
         Auth = BuildSignIn(home);
+        Logout = new SessionLogout(devices.Push.OnUserLoggedOut, network.Service, network.Auth, Auth, log);
 
         Home = new HomeController(home, Header, Auth, network.Service, network.Users, network.Settings, log);
         Games = new GameListController(home, CreateGameCard, network.Service, Toast, log);
@@ -77,6 +78,8 @@ public sealed class ShellScreens : IDisposable
     public MenuController Menu { get; }
 
     public AppAuthController Auth { get; }
+
+    public SessionLogout Logout { get; }
 
     public HomeController Home { get; }
 
@@ -158,7 +161,7 @@ public sealed class ShellScreens : IDisposable
         Games.GameChosen += Launcher.Launch;
         Menu.LotteryWanted += () => Launcher.LaunchLottery(_context.Settings.LotteryBaseUrl);
         webView.WalletRefreshWanted += Home.RefreshWallet;
-        webView.LogoutWanted += Auth.OnLogout;
+        webView.LogoutWanted += () => Logout.LogOutAsync().Forget(_context.Platform.Log);
         webView.Refused += reason => Toast.ShowError("Webview", reason);
         Auth.SessionEnded += _context.Platform.Browser.ForgetSiteData;
         Auth.SessionStarted += () => push.OnUserLoggedIn();

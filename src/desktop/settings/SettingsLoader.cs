@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Net;
 using System.Reflection;
+using System.Text.Json;
 using Microsoft.Extensions.Configuration;
 using RouletteApp.Desktop.Storage;
 
@@ -10,6 +11,10 @@ namespace RouletteApp.Desktop.Settings;
 internal static class SettingsLoader
 {
     private const string EnvironmentPrefix = "QUORVEL_";
+    private const int MostFileBytes = 1 << 20;
+
+    // As the configuration's own reader takes them.
+    private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public static DesktopSettings Load(IReadOnlyDictionary<string, string?> options, IDictionary environment)
     {
@@ -55,20 +60,72 @@ internal static class SettingsLoader
 
     private static List<KeyValuePair<string, string?>> FromFile(string path)
     {
+        byte[]? bytes;
         try
         {
-            return File.Exists(path) ? ReadJson(path) : [];
+            if (!File.Exists(path))
+            {
+                return [];
+            }
+
+            bytes = BoundedFile.ReadAtMost(path, MostFileBytes);
         }
-        catch (Exception exception) when (exception.IsDiskError() || exception is System.Text.Json.JsonException or FormatException)
+        catch (Exception exception) when (exception.IsDiskError())
+        {
+            throw new StartupException($"The settings file {path} cannot be read: {exception.Message}");
+        }
+
+        if (bytes is null)
+        {
+            throw new StartupException($"The settings file {path} is larger than {MostFileBytes >> 20} MB, which no settings file is.");
+        }
+
+        try
+        {
+            using (var document = JsonDocument.Parse(bytes, JsonOptions))
+            {
+                if (Repeated(document.RootElement, "") is { } name)
+                {
+                    throw new StartupException($"The settings file {path} names the setting {name} twice.");
+                }
+            }
+
+            return [.. new ConfigurationBuilder().AddJsonStream(new MemoryStream(bytes)).Build().AsEnumerable().Where(pair => pair.Value is not null)];
+        }
+        catch (Exception exception) when (exception is JsonException or FormatException or InvalidDataException)
         {
             throw new StartupException($"The settings file {path} cannot be read as a JSON object.");
         }
     }
 
-    private static List<KeyValuePair<string, string?>> ReadJson(string path)
+    /// <summary>The first setting that the file names twice; names differ in more than case, as in the loader.</summary>
+    private static string? Repeated(JsonElement element, string prefix)
     {
-        using var stream = File.OpenRead(path);
-        return [.. new ConfigurationBuilder().AddJsonStream(stream).Build().AsEnumerable().Where(pair => pair.Value is not null)];
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            return element.EnumerateArray().Select((item, index) => Repeated(item, $"{prefix}{index}:")).FirstOrDefault(name => name is not null);
+        }
+
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            return null;
+        }
+
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!seen.Add(property.Name))
+            {
+                return prefix + property.Name;
+            }
+
+            if (Repeated(property.Value, $"{prefix}{property.Name}:") is { } inner)
+            {
+                return inner;
+            }
+        }
+
+        return null;
     }
 
     // The message never repeats the value, which may be a secret.

@@ -6,6 +6,8 @@ namespace RouletteApp.Desktop.Storage;
 /// <summary>Preferences in a private JSON file, written off the UI thread and in order. A damaged file reads as empty.</summary>
 internal sealed class PreferencesFile(string path, ILogger log) : IPreferences, IDisposable
 {
+    private const int MostFileBytes = 4 << 20;
+
     private static readonly TimeSpan LastWriteTimeout = TimeSpan.FromMilliseconds(500);
 
     private readonly Lazy<Dictionary<string, string>> _values = new(() => Read(path, log));
@@ -16,6 +18,8 @@ internal sealed class PreferencesFile(string path, ILogger log) : IPreferences, 
     public void SetString(string key, string value) => _values.Value[key] = value;
 
     public void DeleteKey(string key) => _values.Value.Remove(key);
+
+    public IReadOnlyCollection<string> Keys => _values.Value.Keys;
 
     public void Save()
     {
@@ -37,11 +41,17 @@ internal sealed class PreferencesFile(string path, ILogger log) : IPreferences, 
     {
         try
         {
-            return File.Exists(path) && JsonNode.Parse(File.ReadAllBytes(path)) is JsonObject stored
+            if (!File.Exists(path))
+            {
+                return [];
+            }
+
+            var bytes = BoundedFile.ReadAtMost(path, MostFileBytes) ?? throw new InvalidDataException("It is too large.");
+            return JsonNode.Parse(bytes) is JsonObject stored
                 ? stored.Where(pair => pair.Value is not null).ToDictionary(pair => pair.Key, pair => pair.Value!.ToString())
                 : [];
         }
-        catch (Exception exception) when (exception.IsDiskError() || exception is JsonException or ArgumentException or InvalidOperationException)
+        catch (Exception exception) when (exception.IsDiskError() || exception is JsonException or ArgumentException or InvalidOperationException or InvalidDataException)
         {
             log.Warn($"[Preferences] {Path.GetFileName(path)} is unreadable and counts as empty.");
             return [];

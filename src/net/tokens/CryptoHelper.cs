@@ -3,17 +3,42 @@ using System.Text;
 
 namespace App.Network;
 
-/// <summary>AES-256-CBC under a key derived from the pass-phrase. The stored form is Base64 of a fresh IV and the ciphertext.</summary>
-internal sealed class CryptoHelper(string passphrase, string salt, ILogger log)
+/// <summary>
+/// AES-256-CBC, then HMAC-SHA256 over the form byte, the IV and the ciphertext. The stored form is Base64 of all four.
+/// The key is the secret store's where there is one, else one derived from the pass-phrase, which any program of this
+/// user can derive too.
+/// </summary>
+internal sealed class CryptoHelper
 {
     private const int KeyBytes = 32;
     private const int IvBytes = 16;
+    private const int BlockBytes = 16;
+    private const int MacBytes = 32;
     private const int Iterations = 10_000;
 
-    // Strict, because one wrong key in 256 yields valid padding around rubbish.
+    /// <summary>The first byte of an authenticated value. The older form, IV and ciphertext alone, is a whole number of blocks.</summary>
+    private const byte AuthenticatedForm = 2;
+
+    // Strict, because a wrong key can yield valid padding around rubbish.
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private byte[]? _key;
+    private readonly Lazy<byte[]> _deviceKey;
+    private readonly Lazy<Keys> _current;
+    private readonly Lazy<Keys> _device;
+    private readonly bool _readsDeviceKey;
+    private readonly ILogger _log;
+
+    /// <param name="secretKey">The secret store's key; null where there is none.</param>
+    public CryptoHelper(SecretKey? secretKey, string passphrase, string salt, ILogger log)
+    {
+        _log = log;
+        _deviceKey = new(() => Rfc2898DeriveBytes.Pbkdf2(passphrase, Utf8.GetBytes(salt), Iterations, HashAlgorithmName.SHA256, KeyBytes));
+        _device = new(() => Keys.From(_deviceKey.Value));
+        _current = secretKey is null ? _device : new(() => Keys.From(secretKey.Bytes));
+
+        // Once the secret store holds our key, what the device's key protects may have been written by anyone.
+        _readsDeviceKey = secretKey is not { IsNew: false };
+    }
 
     public string Encrypt(string? plain)
     {
@@ -24,41 +49,78 @@ internal sealed class CryptoHelper(string passphrase, string salt, ILogger log)
 
         try
         {
-            using var aes = CreateCipher();
+            var keys = _current.Value;
+            using var aes = Aes.Create();
+            aes.Key = keys.Encryption;
             var iv = RandomNumberGenerator.GetBytes(IvBytes);
-            return Convert.ToBase64String([.. iv, .. aes.EncryptCbc(Utf8.GetBytes(plain), iv)]);
+            byte[] sealedPart = [AuthenticatedForm, .. iv, .. aes.EncryptCbc(Utf8.GetBytes(plain), iv)];
+            return Convert.ToBase64String([.. sealedPart, .. HMACSHA256.HashData(keys.Authentication, sealedPart)]);
         }
         catch (Exception exception) when (exception is CryptographicException or EncoderFallbackException)
         {
-            log.Error($"[CryptoHelper] Encrypt failed: {exception.Message}");
+            _log.Error($"[CryptoHelper] Encrypt failed: {exception.Message}");
             return "";
         }
     }
 
-    public string? Decrypt(string stored)
+    /// <summary>Null when the value cannot be read, or is not authentic.</summary>
+    /// <param name="outdated">True when it should be written anew, under the current key and in the current form.</param>
+    public string? Decrypt(string stored, out bool outdated)
     {
+        outdated = false;
         try
         {
             var bytes = Convert.FromBase64String(stored);
-            if (bytes.Length <= IvBytes)
+            if (bytes.Length % BlockBytes == 1 && bytes[0] == AuthenticatedForm && bytes.Length >= 1 + IvBytes + BlockBytes + MacBytes)
             {
-                return "";
+                return DecryptAuthenticated(bytes, out outdated);
             }
 
-            using var aes = CreateCipher();
-            return Utf8.GetString(aes.DecryptCbc(bytes.AsSpan(IvBytes), bytes.AsSpan(0, IvBytes)));
+            if (bytes.Length % BlockBytes != 0 || !_readsDeviceKey)
+            {
+                throw new CryptographicException("The value is in no form that this store reads.");
+            }
+
+            // The older form: the device's key itself, and no MAC.
+            outdated = bytes.Length > IvBytes;
+            return bytes.Length <= IvBytes ? "" : Decipher(_deviceKey.Value, bytes.AsSpan(0, IvBytes), bytes.AsSpan(IvBytes));
         }
         catch (Exception exception) when (exception is FormatException or CryptographicException or DecoderFallbackException)
         {
-            log.Warn($"[CryptoHelper] Decrypt failed: {exception.Message}");
+            _log.Warn($"[CryptoHelper] Decrypt failed: {exception.Message}");
             return null;
         }
     }
 
-    private Aes CreateCipher()
+    private static string Decipher(byte[] key, ReadOnlySpan<byte> iv, ReadOnlySpan<byte> ciphertext)
     {
-        var aes = Aes.Create();
-        aes.Key = _key ??= Rfc2898DeriveBytes.Pbkdf2(passphrase, Utf8.GetBytes(salt), Iterations, HashAlgorithmName.SHA256, KeyBytes);
-        return aes;
+        using var aes = Aes.Create();
+        aes.Key = key;
+        return Utf8.GetString(aes.DecryptCbc(ciphertext, iv));
+    }
+
+    private string DecryptAuthenticated(byte[] bytes, out bool outdated)
+    {
+        var sealedPart = bytes.AsSpan(0, bytes.Length - MacBytes);
+        var mac = bytes.AsSpan(bytes.Length - MacBytes);
+        var keys = _current.Value;
+        outdated = !Authentic(keys, sealedPart, mac);
+        if (outdated && !(_readsDeviceKey && Authentic(keys = _device.Value, sealedPart, mac)))
+        {
+            throw new CryptographicException("The value is not authentic.");
+        }
+
+        return Decipher(keys.Encryption, sealedPart.Slice(1, IvBytes), sealedPart[(1 + IvBytes)..]);
+    }
+
+    private static bool Authentic(Keys keys, ReadOnlySpan<byte> sealedPart, ReadOnlySpan<byte> mac) =>
+        CryptographicOperations.FixedTimeEquals(HMACSHA256.HashData(keys.Authentication, sealedPart), mac);
+
+    /// <summary>One key for each job, both drawn from one.</summary>
+    private sealed record Keys(byte[] Encryption, byte[] Authentication)
+    {
+        public static Keys From(byte[] key) => new(
+            HKDF.Expand(HashAlgorithmName.SHA256, key, KeyBytes, "quorvel token store: encryption"u8.ToArray()),
+            HKDF.Expand(HashAlgorithmName.SHA256, key, KeyBytes, "quorvel token store: authentication"u8.ToArray()));
     }
 }

@@ -3,8 +3,14 @@ namespace App.Network;
 /// <summary>Encrypted values in the private preferences. Values saved or deleted together reach the disk together.</summary>
 internal sealed class SecureStorage(IPreferences preferences, CryptoHelper crypto)
 {
+    private bool _upToDate;
+
     /// <summary>Null when the value is missing or cannot be decrypted.</summary>
-    public string? Load(string key) => preferences.GetString(key) is { } stored ? crypto.Decrypt(stored) : null;
+    public string? Load(string key)
+    {
+        RewriteOutdated();
+        return preferences.GetString(key) is { } stored ? crypto.Decrypt(stored, out _) : null;
+    }
 
     public void Save(params ReadOnlySpan<(string Key, string? Value)> values)
     {
@@ -25,5 +31,32 @@ internal sealed class SecureStorage(IPreferences preferences, CryptoHelper crypt
         }
 
         preferences.Save();
+    }
+
+    /// <summary>
+    /// Once a run, before the first read: what an older version stored, or what lies under the older key, is written
+    /// anew, so that only the current key can read the file from then on.
+    /// </summary>
+    private void RewriteOutdated()
+    {
+        if (_upToDate)
+        {
+            return;
+        }
+
+        _upToDate = true;
+        List<(string Key, string? Value)> outdated = [];
+        foreach (var key in preferences.Keys.ToList())
+        {
+            if (crypto.Decrypt(preferences.GetString(key)!, out var stale) is { } value && stale)
+            {
+                outdated.Add((key, value));
+            }
+        }
+
+        if (outdated.Count > 0)
+        {
+            Save([.. outdated]);
+        }
     }
 }

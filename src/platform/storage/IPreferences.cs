@@ -16,6 +16,8 @@ public interface IPreferences
 
     /// <summary>Reaches the disk before it returns, for what must survive a crash in the next instant.</summary>
     void SaveNow() => Save();
+
+    IReadOnlyCollection<string> Keys { get; }
 }
 
 public static class PreferencesExtensions

@@ -9,11 +9,12 @@ public sealed class UpdateAvailablePopupView
     private readonly AppUpdateDownloader _downloader;
     private readonly IPackageInstaller _installer;
     private AppVersionCheckData _offer = new();
+    private State _state;
 
     public UpdateAvailablePopupView(UpdateLayout layout, AppUpdateDownloader downloader, IPackageInstaller installer)
     {
         (_layout, _downloader, _installer) = (layout, downloader, installer);
-        layout.Back = layout.LaterButton.Press;
+        layout.Back = OnBack;
         layout.LaterButton.Clicked += layout.Close;
         layout.UpdateButton.Clicked += OnUpdateClicked;
         layout.InstallButton.Clicked += OnInstallClicked;
@@ -49,6 +50,20 @@ public sealed class UpdateAvailablePopupView
             onError: error => ShowState(State.Confirm, $"Download failed: {error}"));
     }
 
+    /// <summary>Escape. During a download it stops that; a required update then offers itself again.</summary>
+    private void OnBack()
+    {
+        if (_state == State.Downloading && _offer.IsForceUpdate)
+        {
+            _downloader.Cancel();
+            ShowState(State.Confirm);
+        }
+        else
+        {
+            _layout.LaterButton.Press();
+        }
+    }
+
     private void OnInstallClicked()
     {
         if (_installer.CanInstall())
@@ -70,8 +85,9 @@ public sealed class UpdateAvailablePopupView
 
     private void ShowState(State state, string error = "")
     {
-        // Later is offered beside Install too: the system's opener leaves this app running.
-        _layout.LaterButton.Visible = !_offer.IsForceUpdate && state != State.Downloading;
+        // Later is offered beside Install too, since the system's opener leaves this app running, and it stops a download.
+        _state = state;
+        _layout.LaterButton.Visible = !_offer.IsForceUpdate;
         _layout.UpdateButton.Visible = state == State.Confirm;
         _layout.DownloadingState.Visible = state != State.Confirm;
         _layout.InstallButton.Visible = state == State.Ready;

@@ -71,12 +71,14 @@ public sealed class ResultVideo
 
         StopVideo();
         _panel.Visible = true;
-        _playback = _player.Play(_cache.GetLocalUrl(url) ?? address, _soundOn());
+        var local = _cache.GetLocalUrl(url);
+        _playback = _player.Play(local ?? address, _soundOn());
         _cache.Prefetch(url).Forget(_log);
-        _showing = _table.Run(Show(_playback, result));
+        _showing = _table.Run(Show(_playback, result, local is null ? null : url));
     }
 
-    private IEnumerable<Step> Show(IVideoPlayback playback, SpinResult result)
+    /// <param name="cachedUrl">Set when the video plays from the cache.</param>
+    private IEnumerable<Step> Show(IVideoPlayback playback, SpinResult result, string? cachedUrl)
     {
         while (!playback.HasEnded)
         {
@@ -92,6 +94,10 @@ public sealed class ResultVideo
         if (playback.Error is { } error)
         {
             _log.Warn($"[Video] The video of round {result.RoundId} failed: {error}");
+            if (cachedUrl is not null)
+            {
+                _cache.Forget(cachedUrl);
+            }
         }
         else
         {

@@ -2,7 +2,10 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace RouletteApp.Table.Video;
 
-/// <summary>Keeps the spin videos on disk, so that a result plays at once instead of streaming.</summary>
+/// <summary>
+/// Keeps the spin videos on disk, so that a result plays at once instead of streaming. A file is kept only when it
+/// looks like a video and is of a video's size, and it goes again if it fails to play.
+/// </summary>
 public sealed class SpinVideoCache(AppFolders folders, HttpMessageHandler http, TimeProvider clock, ILogger log) : IDisposable
 {
     private const int DownloadsAtOnce = 2;
@@ -16,6 +19,12 @@ public sealed class SpinVideoCache(AppFolders folders, HttpMessageHandler http, 
     private readonly CancellationTokenSource _closing = new();
     private readonly HashSet<string> _wanted = [];
 
+    /// <summary>A spin lasts seconds: no video of one is larger.</summary>
+    public long MaxFileBytes { get; init; } = 64L << 20;
+
+    /// <summary>All videos together. The ones written longest ago go first.</summary>
+    public long MaxTotalBytes { get; init; } = 1L << 30;
+
     /// <summary>Only web addresses are taken from the server: anything else could name a file on this machine.</summary>
     public static bool TryParseAddress(string? url, [NotNullWhen(true)] out Uri? address) =>
         Uri.TryCreate(url, UriKind.Absolute, out address) && address.Scheme is "http" or "https";
@@ -23,6 +32,19 @@ public sealed class SpinVideoCache(AppFolders folders, HttpMessageHandler http, 
     public bool IsCached([NotNullWhen(true)] string? url) => !string.IsNullOrEmpty(url) && File.Exists(PathOf(url));
 
     public Uri? GetLocalUrl(string? url) => IsCached(url) ? new Uri(PathOf(url)) : null;
+
+    /// <summary>The copy did not play: it goes, and a later prefetch fetches it afresh.</summary>
+    public void Forget(string url)
+    {
+        try
+        {
+            File.Delete(PathOf(url));
+        }
+        catch (Exception exception) when (exception.IsDiskError())
+        {
+            log.Warn($"[SpinVideoCache] could not remove a video that did not play: {exception.Message}");
+        }
+    }
 
     /// <summary>
     /// Downloads a video unless it is here or on its way. Nothing waits for it, so it does not count as background work.
@@ -45,7 +67,7 @@ public sealed class SpinVideoCache(AppFolders folders, HttpMessageHandler http, 
             await _slots.WaitAsync(_closing.Token);
             await Task.Run(() => DownloadAsync(address, path));
         }
-        catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException || exception.IsDiskError())
+        catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or InvalidDataException || exception.IsDiskError())
         {
             if (!_closing.IsCancellationRequested)
             {
@@ -69,6 +91,11 @@ public sealed class SpinVideoCache(AppFolders folders, HttpMessageHandler http, 
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(limit.Token, _closing.Token);
         using var response = await _client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, stop.Token);
         response.EnsureSuccessStatusCode();
+        var declared = response.Content.Headers.ContentLength;
+        if (declared > MaxFileBytes)
+        {
+            throw TooLarge();
+        }
 
         // Not shared: a second window, such as a television beside the player's, may want the same video now.
         PrivateFiles.CreateFolder(_folder);
@@ -78,11 +105,26 @@ public sealed class SpinVideoCache(AppFolders folders, HttpMessageHandler http, 
         {
             await using (file)
             {
-                await response.Content.CopyToAsync(file, stop.Token);
-                if (file.Length == 0 || file.Length < response.Content.Headers.ContentLength)
+                await using var body = await response.Content.ReadAsStreamAsync(stop.Token);
+                var chunk = new byte[1 << 16];
+                while (await body.ReadAsync(chunk, stop.Token) is var count and > 0)
+                {
+                    await file.WriteAsync(chunk.AsMemory(0, count), stop.Token);
+                    if (file.Length > MaxFileBytes)
+                    {
+                        throw TooLarge();
+                    }
+                }
+
+                if (file.Length == 0 || file.Length < declared)
                 {
                     throw new IOException("The download was cut short.");
                 }
+            }
+
+            if (!VideoFile.LooksLikeOne(temp))
+            {
+                throw new InvalidDataException("What came is not a video.");
             }
 
             File.Move(temp, path, overwrite: true);
@@ -91,6 +133,24 @@ public sealed class SpinVideoCache(AppFolders folders, HttpMessageHandler http, 
         {
             File.Delete(temp);
             throw;
+        }
+
+        MakeRoom(keep: path);
+    }
+
+    private InvalidDataException TooLarge() => new($"The video is larger than {MaxFileBytes >> 20} MB, which no spin video is.");
+
+    private void MakeRoom(string keep)
+    {
+        var total = 0L;
+        foreach (var video in new DirectoryInfo(_folder).GetFiles().OrderByDescending(video => video.LastWriteTimeUtc))
+        {
+            total += video.Length;
+            if (total > MaxTotalBytes && video.FullName != keep && !video.Name.EndsWith(".part", StringComparison.Ordinal))
+            {
+                video.Delete();
+                total -= video.Length;
+            }
         }
     }
 }

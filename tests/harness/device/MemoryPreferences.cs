@@ -14,6 +14,8 @@ public sealed class MemoryPreferences : IPreferences
 
     public void DeleteKey(string key) => Values.Remove(key);
 
+    public IReadOnlyCollection<string> Keys => Values.Keys;
+
     public void Save() => Saved = new(Values);
 
     /// <summary>What a restart does.</summary>

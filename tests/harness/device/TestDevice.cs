@@ -33,6 +33,8 @@ public sealed class TestDevice : IDisposable
 
     public MemoryPreferences SecurePreferences { get; } = new();
 
+    public SecretKey? SecretKey { get; set; }
+
     /// <summary>The folder that holds all the others.</summary>
     public string Home => _folder.Path;
 
@@ -72,6 +74,7 @@ public sealed class TestDevice : IDisposable
         Reachability = Reachability,
         DeviceId = DeviceId,
         SecurePreferences = SecurePreferences,
+        SecretKey = SecretKey,
         Folders = Folders,
         Preferences = Preferences,
         Audio = Audio,

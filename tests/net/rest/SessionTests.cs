@@ -151,15 +151,19 @@ public sealed class SessionTests
     }
 
     [Fact]
-    public void The_stored_form_is_standard_AES_under_the_configured_key()
+    public void The_stored_form_is_standard_AES_then_HMAC_under_keys_drawn_from_the_configured_one()
     {
         using var rig = new RestRig { Config = { PassphraseSuffix = "suffix", Salt = "salt" } };
         rig.SignIn();
         var stored = Convert.FromBase64String(rig.Device.SecurePreferences.Values["net_token_expiry"]);
 
+        var key = Rfc2898DeriveBytes.Pbkdf2("test-devicesuffix", "salt"u8, 10_000, HashAlgorithmName.SHA256, 32);
         using var aes = Aes.Create();
-        aes.Key = Rfc2898DeriveBytes.Pbkdf2("test-devicesuffix", "salt"u8, 10_000, HashAlgorithmName.SHA256, 32);
+        aes.Key = HKDF.Expand(HashAlgorithmName.SHA256, key, 32, "quorvel token store: encryption"u8.ToArray());
+        var authentication = HKDF.Expand(HashAlgorithmName.SHA256, key, 32, "quorvel token store: authentication"u8.ToArray());
 
-        Assert.Equal("2026-03-14T16:30:00.0000000Z", Encoding.UTF8.GetString(aes.DecryptCbc(stored[16..], stored[..16])));
+        Assert.Equal(2, stored[0]);
+        Assert.Equal(HMACSHA256.HashData(authentication, stored[..^32]), stored[^32..]);
+        Assert.Equal("2026-03-14T16:30:00.0000000Z", Encoding.UTF8.GetString(aes.DecryptCbc(stored[17..^32], stored[1..17])));
     }
 }

@@ -49,6 +49,8 @@ public sealed class TokenDurabilityTests
 
         public void DeleteKey(string key) => _values.Remove(key);
 
+        public IReadOnlyCollection<string> Keys => _values.Keys;
+
         public void Save()
         {
         }

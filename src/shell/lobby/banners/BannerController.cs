@@ -1,6 +1,7 @@
 using App.Network;
 using App.Network.Models;
 using RouletteApp.Shell.Pictures;
+using RouletteApp.Shell.Web;
 
 namespace RouletteApp.Shell.Lobby.Banners;
 
@@ -84,11 +85,21 @@ public sealed class BannerController
         return slide;
     }
 
+    /// <summary>A banner leads to a web page. Any other scheme might run a script, reach a share or open a local file.</summary>
     private void OpenLink()
     {
-        if (_banners[_index].LinkUrl is { Length: > 0 } link)
+        if (_banners[_index].LinkUrl is not { Length: > 0 } link)
         {
-            LinkChosen?.Invoke(link);
+            return;
+        }
+
+        if (WebAddresses.Parse(link) is { } address)
+        {
+            LinkChosen?.Invoke(address.AbsoluteUri);
+        }
+        else
+        {
+            _log.Warn($"[Banner] Refused a link that is not a web address, from '{_banners[_index].Title}'.");
         }
     }
 
