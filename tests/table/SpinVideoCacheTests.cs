@@ -106,6 +106,7 @@ public sealed class SpinVideoCacheTests : IDisposable
         PrivateFiles.WriteAtomically(kept, Video(100));
         app.Device.Video.Failure = "no decoder";
 
+        TableSteps.Hear(app, "round_start", """{"roundId":9000,"timeRemaining":30}""");
         TableSteps.Hear(app, "betting_closed", """{"roundId":9000,"result":{"number":17,"color":"black","video":{"videoUrl":"http://127.0.0.1:9/17.mp4"}}}""");
         app.WaitFor("RESULT : 17 • BLACK");
 
