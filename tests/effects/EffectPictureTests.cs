@@ -59,6 +59,29 @@ public sealed class EffectPictureTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_glow_goes_and_comes_back_with_its_ring()
+    {
+        var page = _driver.Show(new Page());
+        using var empty = _driver.Capture();
+        var band = new BoxStyle { Border = SKColors.White, BorderWidth = 14, Radius = BoxStyle.Round };
+        var ring = new Image(band) { Square = 260, Tint = Palette.Success };
+        page.Add(new Node { Children = [ring] });
+        RingNeonGlow.Attach(ring);
+        _driver.Wait(0.5);
+        using var glowing = _driver.Capture();
+
+        ring.Visible = false;
+        _driver.Wait(0.5);
+        using var hidden = _driver.Capture();
+        ring.Visible = true;
+        _driver.Wait(0.5);
+        using var back = _driver.Capture();
+
+        Assert.True(empty.Bytes.SequenceEqual(hidden.Bytes));
+        Assert.True(back.GetPixel(270 + 150, 480) != Palette.Night && glowing.GetPixel(270 + 150, 480) != Palette.Night);
+    }
+
     public void Dispose() => _driver.Dispose();
 
     private Node Create(string name) => name switch
