@@ -59,7 +59,7 @@ public sealed class EffectAllocationTests : IDisposable
             case "coin-shower":
                 return (new CoinShowerEffect(_random), () => { });
             case "glow-and-fog":
-                return (GlowAndFog(), () => { });
+                return (EffectPictureTests.GlowAndFog(_random), () => { });
             case "shine":
                 return (ButtonShineEffect.Attach(new SecondaryButton("Shine") { Width = 500 }, pulse: true).Parent!, () => { });
             default:
@@ -67,17 +67,5 @@ public sealed class EffectAllocationTests : IDisposable
                 var title = new WinTextAnimator(_random);
                 return (title, () => title.Play(type));
         }
-    }
-
-    private Column GlowAndFog()
-    {
-        var band = new BoxStyle { Border = SKColors.White, BorderWidth = 14, Radius = BoxStyle.Round };
-        var ring = new Image(band) { Square = 260, Tint = Palette.Success, FillMethod = FillMethod.Radial360, FillAmount = 0.7f };
-        var (card, label) = (new Node { Height = 120, Background = Surfaces.Card }, new Label("Fog", TextStyles.Headline));
-        var column = new Column { Width = 260, Gap = 40, Children = [ring, card, label] };
-        RingNeonGlow.Attach(ring);
-        RingNeonGlow.Attach(card, Palette.Gold, 0.35f);
-        UIFog.Attach(label, _random);
-        return column;
     }
 }

@@ -99,12 +99,13 @@ public sealed class EffectPictureTests : IDisposable
                 new TrophyAnimator(),
             ],
         },
-        "glow-and-fog" => GlowAndFog(),
+        "glow-and-fog" => GlowAndFog(_random),
         "shine" => ButtonShineEffect.Attach(new SecondaryButton("Shine") { Width = 500 }, pulse: true).Parent!,
         _ => new WinTextAnimator(_random) { TestOnEnable = true, TestType = Enum.Parse<WinType>(name["title-".Length..], true) },
     };
 
-    private Column GlowAndFog()
+    /// <summary>A ring and a card that glow, over a label in fog.</summary>
+    internal static Column GlowAndFog(Random random)
     {
         var band = new BoxStyle { Border = SKColors.White, BorderWidth = 14, Radius = BoxStyle.Round };
         var ring = new Image(band) { Square = 260, Tint = Palette.Success, FillMethod = FillMethod.Radial360, FillAmount = 0.7f };
@@ -112,7 +113,7 @@ public sealed class EffectPictureTests : IDisposable
         var column = new Column { Width = 260, Gap = 40, Children = [ring, card, label] };
         RingNeonGlow.Attach(ring);
         RingNeonGlow.Attach(card, Palette.Gold, 0.35f);
-        UIFog.Attach(label, _random);
+        UIFog.Attach(label, random);
         return column;
     }
 }
