@@ -6,7 +6,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 APP_NEEDS=(
     libx11-6:libX11.so.6 libxext6:libXext.so.6 libxcursor1:libXcursor.so.1 libxi6:libXi.so.6
     libxrandr2:libXrandr.so.2 libxfixes3:libXfixes.so.3 libxss1:libXss.so.1 libasound2:libasound.so.2
-    libgl1:libGL.so.1 ffmpeg:ffmpeg chromium:chromium xdg-utils:xdg-open
+    libgl1:libGL.so.1 ffmpeg:ffmpeg chromium:chromium xdg-utils:xdg-open zenity:zenity
 )
 TEST_NEEDS=(
     xvfb:Xvfb xdotool:xdotool x11-apps:xwd zbar-tools:zbarimg poppler-utils:pdftoppm dbus:dbus-daemon

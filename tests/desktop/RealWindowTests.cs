@@ -37,4 +37,21 @@ public sealed class RealWindowTests
         window.Screenshot($"window-{renderer}");
         Assert.Equal(0, window.Terminate());
     }
+
+    [Fact]
+    public void A_tall_window_is_filled_to_its_foot()
+    {
+        using var window = new RealWindow();
+        window.Command("windowsize", "450", "1000");
+        Tool.Eventually(
+            () =>
+            {
+                using var picture = window.Capture();
+                return picture.Height == 1000 && Row(picture, 2) != SKColors.Black && Row(picture, picture.Height - 3) != SKColors.Black;
+            },
+            "the page reaches the top and the foot");
+        window.Screenshot("window-tall");
+
+        static SKColor Row(SKBitmap picture, int y) => picture.GetPixel(picture.Width / 2, y);
+    }
 }

@@ -59,6 +59,29 @@ public sealed class EffectPictureTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_glow_goes_and_comes_back_with_its_ring()
+    {
+        var page = _driver.Show(new Page());
+        using var empty = _driver.Capture();
+        var band = new BoxStyle { Border = SKColors.White, BorderWidth = 14, Radius = BoxStyle.Round };
+        var ring = new Image(band) { Square = 260, Tint = Palette.Success };
+        page.Add(new Node { Children = [ring] });
+        RingNeonGlow.Attach(ring);
+        _driver.Wait(0.5);
+        using var glowing = _driver.Capture();
+
+        ring.Visible = false;
+        _driver.Wait(0.5);
+        using var hidden = _driver.Capture();
+        ring.Visible = true;
+        _driver.Wait(0.5);
+        using var back = _driver.Capture();
+
+        Assert.True(empty.Bytes.SequenceEqual(hidden.Bytes));
+        Assert.True(back.GetPixel(270 + 150, 480) != Palette.Night && glowing.GetPixel(270 + 150, 480) != Palette.Night);
+    }
+
     public void Dispose() => _driver.Dispose();
 
     private Node Create(string name) => name switch
@@ -76,12 +99,13 @@ public sealed class EffectPictureTests : IDisposable
                 new TrophyAnimator(),
             ],
         },
-        "glow-and-fog" => GlowAndFog(),
+        "glow-and-fog" => GlowAndFog(_random),
         "shine" => ButtonShineEffect.Attach(new SecondaryButton("Shine") { Width = 500 }, pulse: true).Parent!,
         _ => new WinTextAnimator(_random) { TestOnEnable = true, TestType = Enum.Parse<WinType>(name["title-".Length..], true) },
     };
 
-    private Column GlowAndFog()
+    /// <summary>A ring and a card that glow, over a label in fog.</summary>
+    internal static Column GlowAndFog(Random random)
     {
         var band = new BoxStyle { Border = SKColors.White, BorderWidth = 14, Radius = BoxStyle.Round };
         var ring = new Image(band) { Square = 260, Tint = Palette.Success, FillMethod = FillMethod.Radial360, FillAmount = 0.7f };
@@ -89,7 +113,7 @@ public sealed class EffectPictureTests : IDisposable
         var column = new Column { Width = 260, Gap = 40, Children = [ring, card, label] };
         RingNeonGlow.Attach(ring);
         RingNeonGlow.Attach(card, Palette.Gold, 0.35f);
-        UIFog.Attach(label, _random);
+        UIFog.Attach(label, random);
         return column;
     }
 }

@@ -144,7 +144,7 @@ public sealed class DeviceServiceTests : IDisposable
     [InlineData("empty.png", "Couldn't load the selected image. Please try a different photo.")]
     [InlineData("missing.png", "Couldn't load the selected image. Please try a different photo.")]
     [InlineData("PERMISSION_DENIED", "Gallery permission was denied. Enable it in device settings to change your photo.")]
-    [InlineData(null, "Couldn't open gallery. Please try again.")]
+    [InlineData(null, "There is no file dialog: install zenity.")]
     public void Every_pick_is_answered_once(string? answer, string? error)
     {
         using var folder = new TempFolder();

@@ -35,6 +35,20 @@ public sealed class SignInTests
     }
 
     [Fact]
+    public void A_login_answered_with_maintenance_shows_only_the_maintenance()
+    {
+        using var app = new ScriptedApp();
+        app.Refuse("auth/login", 503, "MAINTENANCE");
+
+        app.SubmitLogin();
+        app.WaitUntil(() => app.Shell.Maintenance.IsShowing, seconds: 60);
+        app.Frame(0.5);
+
+        Assert.Null(app.Toast);
+        Assert.True(app.Sees("Server says no"));
+    }
+
+    [Fact]
     public void An_answer_that_breaks_off_is_no_wrong_password()
     {
         using var app = new ScriptedApp();

@@ -114,9 +114,9 @@ public sealed class WebViewTests
         using var app = new ScriptedApp().SignIn();
         var web = app.Scene.Devices.WebView;
         web.Open("https://g.example", "Game");
-        app.Device.Window.HasFocus = false;
+        app.Device.Window.InBackground = true;
         app.Frame(seconds);
-        app.Device.Window.HasFocus = true;
+        app.Device.Window.InBackground = false;
         Assert.Equal(reloads ? ["CleanCache", "Reload"] : [], app.Device.Browser.View!.Commands);
 
         app.Hit(Key.Escape);
@@ -125,6 +125,19 @@ public sealed class WebViewTests
         Assert.Equal(bypassesCache, app.Device.Browser.View.BypassesCache);
         app.Device.Browser.View.Finish();
         Assert.False(app.Device.Browser.View.BypassesCache);
+    }
+
+    [Fact]
+    public void A_game_that_only_lost_the_focus_keeps_its_page()
+    {
+        using var app = new ScriptedApp().SignIn();
+        app.Scene.Devices.WebView.Open("https://g.example", "Game");
+        app.Device.Window.HasFocus = false;
+        app.Frame(90);
+        app.Device.Window.HasFocus = true;
+        app.Frame();
+
+        Assert.Empty(app.Device.Browser.View!.Commands);
     }
 
     [Fact]
@@ -143,7 +156,8 @@ public sealed class WebViewTests
         bridge.OnLoadProgress(" 100 ");
         Assert.False(app.Sees("Loading…"));
 
-        app.Device.Window.HasFocus = true;
+        app.Device.Window.InBackground = true;
+        app.Device.Window.InBackground = false;
         Assert.False(web.IsOpen || log.Has("CloseCustomTab"));
     }
 }

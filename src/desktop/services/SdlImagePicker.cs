@@ -27,13 +27,19 @@ internal sealed unsafe class SdlImagePicker(AppWindow window) : IImagePicker
         using var handle = GCHandle<TaskCompletionSource<string>>.FromIntPtr(state);
         if (paths is null)
         {
-            handle.Target.SetException(new NotSupportedException(SDL_GetError()));
+            handle.Target.SetException(new NotSupportedException(WhyNoDialog(SDL_GetError())));
         }
         else
         {
             handle.Target.SetResult(Marshal.PtrToStringUTF8((nint)paths[0]) ?? "");
         }
     }
+
+    /// <summary>SDL asks the desktop's portal first and zenity next; with neither there is no dialog to show.</summary>
+    private static string WhyNoDialog(string? error) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(folder => File.Exists(Path.Join(folder, "zenity")))
+            ? $"The file dialog did not open ({error}). You can drop a picture on the window instead."
+            : "There is no file dialog: install zenity or your desktop's file portal, or drop a picture on the window.";
 
     private Task<string> ShowDialog()
     {

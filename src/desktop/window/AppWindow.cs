@@ -17,6 +17,7 @@ internal sealed unsafe class AppWindow : IScreen, IAppLifecycle, IDisposable
     private const int MinSide = 240;
 
     private volatile bool _quitting;
+    private bool _inBackground;
 
     public AppWindow(Renderer renderer, ILogger log)
     {
@@ -116,12 +117,14 @@ internal sealed unsafe class AppWindow : IScreen, IAppLifecycle, IDisposable
         Wake();
     }
 
-    public void SetFocus(bool focused)
+    public void SetFocus(bool focused) => HasFocus = focused;
+
+    public void SetInBackground(bool inBackground)
     {
-        if (focused != HasFocus)
+        if (inBackground != _inBackground)
         {
-            HasFocus = focused;
-            (focused ? Resumed : Paused)?.Invoke();
+            _inBackground = inBackground;
+            (inBackground ? Paused : Resumed)?.Invoke();
         }
     }
 

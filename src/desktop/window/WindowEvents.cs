@@ -28,11 +28,11 @@ internal sealed unsafe class WindowEvents(AppWindow window, Stage stage)
             case SDL_EVENT_WINDOW_EXPOSED or SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 stage.InvalidateAll();
                 break;
-            case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_RESTORED:
-                stage.Raise(window.SetFocus, true);
+            case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
+                stage.Raise(window.SetFocus, e.Type == SDL_EVENT_WINDOW_FOCUS_GAINED);
                 break;
-            case SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EVENT_WINDOW_MINIMIZED:
-                stage.Raise(window.SetFocus, false);
+            case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_SHOWN or SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_HIDDEN:
+                stage.Raise(window.SetInBackground, e.Type is SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_HIDDEN);
                 break;
             case SDL_EVENT_DROP_FILE when e.drop.GetData() is { } path:
                 stage.Raise(window.DropFile, path);

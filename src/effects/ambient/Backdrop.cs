@@ -8,9 +8,19 @@ public abstract class Backdrop : Node
 {
     protected Backdrop(Node target)
     {
-        (Target, Width, Height) = (target, 0, 0);
+        (Target, Width, Height, Visible) = (target, 0, 0, target.Visible);
+
+        // A sibling is not hidden with its target, so it follows it, also where the target was hidden out of view.
+        target.Shown += () => Visible = true;
+        target.Hidden += () => Visible = target.Visible;
         LateUpdated += delta =>
         {
+            if (!target.Visible)
+            {
+                Visible = false;
+                return;
+            }
+
             var toTarget = OffsetOf(target) + Shift;
             if (toTarget.LengthSquared() > Tolerance)
             {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace RouletteApp.Effects;
 
 /// <summary>A plain win screen: the amount over a fountain of coins and sparks. It starts hidden and hides itself again.</summary>
@@ -34,7 +32,7 @@ public sealed class CelebrationController : Node
     };
 
     private readonly ParticleSystem[] _particleSystems;
-    private readonly Label _amountText = new("", new TextStyle(FontFace.Bold, 88, Gilt.Bright) { MinSize = 40 }) { Margin = 32 };
+    private readonly CountingAmount _amountText = new(new TextStyle(FontFace.Bold, 88, Gilt.Bright) { MinSize = 40 }) { Margin = 32 };
     private Routine? _pendingHide;
 
     public CelebrationController(Random random)
@@ -46,7 +44,8 @@ public sealed class CelebrationController : Node
 
     public void PlayWinEffect(decimal amount)
     {
-        (_amountText.Text, Visible) = ("+ $" + amount.ToString("N2", CultureInfo.InvariantCulture), true);
+        _amountText.Write("+ $", amount, "N2");
+        Visible = true;
         Array.ForEach(_particleSystems, system => system.Play());
         Restart(ref _pendingHide, HideLater());
     }

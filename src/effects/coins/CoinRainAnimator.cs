@@ -60,14 +60,23 @@ public sealed class CoinRainAnimator : Node
         return rain;
     }
 
+    /// <summary>Starts every coin's moves at once, each after its own wait, so that no frame of the rain allocates.</summary>
     public void Play()
     {
         StopRoutines();
         Restore();
         foreach (var (index, coin) in _coins.Index())
         {
+            var delay = InitialDelay + StaggerDelay * index + _random.Range(0, StaggerRandom);
+            var landed = delay + FallDuration + BounceUpTime + BounceDownTime;
             coin.Node.Scale = Vector2.Zero;
-            Run(FallAndBounce(coin, InitialDelay + StaggerDelay * index + _random.Range(0, StaggerRandom)));
+            Run(FallAndBounce(coin, delay));
+            RunAfter(landed + _random.Range(0, IdlePhaseSpread), coin.Node.Pulse(IdleBounceScale, IdleBounceHalfTime, IdleBounceHalfTime, IdleBounceInterval));
+            RunAfter(landed + _random.Range(0, FloatPhaseSpread), Float(coin));
+            if (_random.NextSingle() < SparkleChance && coin.Node is Image image)
+            {
+                RunAfter(landed + _random.Range(0, SparkleInterval), SparkleLoop(image, coin.Color));
+            }
         }
     }
 
@@ -82,28 +91,33 @@ public sealed class CoinRainAnimator : Node
 
     private IEnumerable<Step> FallAndBounce(Coin coin, float delay)
     {
-        var (node, place, color) = coin;
+        var (node, place, _) = coin;
+        var fall = Step.Tween(FallDuration, t => node.Offset = new Vector2(place.X * t, float.Lerp(Size.Y / 2, place.Y, Ease.InQuad(t))));
+        var (up, down) = (node.LerpScale(1, BounceScale, BounceUpTime), node.LerpScale(BounceScale, 1, BounceDownTime));
         yield return Step.Wait(delay);
         node.Scale = Vector2.One;
-        yield return Step.Tween(FallDuration, t => node.Offset = new Vector2(place.X * t, float.Lerp(Size.Y / 2, place.Y, Ease.InQuad(t))));
-        yield return node.LerpScale(1, BounceScale, BounceUpTime);
-        yield return node.LerpScale(BounceScale, 1, BounceDownTime);
-        RunWithin(IdlePhaseSpread, node.Pulse(IdleBounceScale, IdleBounceHalfTime, IdleBounceHalfTime, IdleBounceInterval));
-        RunWithin(FloatPhaseSpread, Tweens.Forever(
+        yield return fall;
+        yield return up;
+        yield return down;
+    }
+
+    private static IEnumerable<Step> Float(Coin coin)
+    {
+        var (node, place, _) = coin;
+        return Tweens.Forever(
             Step.Tween(FloatHalfTime, t => node.Offset = place + new Vector2(0, FloatAmount * Ease.SmoothStep(t))),
             Step.Wait(FloatPause),
             Step.Tween(FloatHalfTime, t => node.Offset = place + new Vector2(0, FloatAmount * (1 - Ease.SmoothStep(t)))),
-            Step.Wait(FloatPause)));
-        if (_random.NextSingle() < SparkleChance && node is Image image)
-        {
-            RunWithin(SparkleInterval, SparkleLoop(image, color));
-        }
+            Step.Wait(FloatPause));
     }
 
-    private IEnumerable<Step> SparkleLoop(Image coin, SKColor color)
+    // The steps are made now: an iterator's own code would make them only when it is reached, in a frame.
+    private IEnumerable<Step> SparkleLoop(Image coin, SKColor color) => SparkleLoop(
+        Step.Tween(SparkleDuration / 2, t => coin.Tint = Colors.Lerp(color, SparkleColor, t)),
+        Step.Tween(SparkleDuration / 2, t => coin.Tint = Colors.Lerp(SparkleColor, color, t)));
+
+    private IEnumerable<Step> SparkleLoop(Step up, Step down)
     {
-        var up = Step.Tween(SparkleDuration / 2, t => coin.Tint = Colors.Lerp(color, SparkleColor, t));
-        var down = Step.Tween(SparkleDuration / 2, t => coin.Tint = Colors.Lerp(SparkleColor, color, t));
         while (true)
         {
             yield return up;
@@ -112,7 +126,7 @@ public sealed class CoinRainAnimator : Node
         }
     }
 
-    private void RunWithin(float seconds, IEnumerable<Step> steps) => Run([Step.Wait(_random.Range(0, seconds)), Step.Run(steps)]);
+    private void RunAfter(float seconds, IEnumerable<Step> steps) => Run([Step.Wait(seconds), Step.Run(steps)]);
 
     private readonly record struct Coin(Node Node, Vector2 Place, SKColor Color);
 }

@@ -7,8 +7,9 @@ namespace RouletteApp.Effects;
 public sealed class TitleLine : Node
 {
     private readonly TextStyle _style;
-    private Letter[] _letters = [];
-    private Letter[] _flashLetters = [];
+    private readonly Dictionary<Gradient, BakedLetter[]> _flashes = [];
+    private BakedLetter[] _letters = [];
+    private BakedLetter[] _flashLetters = [];
 
     internal TitleLine(TextStyle style) => (_style, Width, Height) = (style, 0, style.Size * style.LineHeight);
 
@@ -19,7 +20,8 @@ public sealed class TitleLine : Node
         {
             using var font = _style.Face.CreateFont(_style.Size);
             (field, Name, _flashLetters) = (value, value, []);
-            _letters = [.. value.Select(char.ToString).Select(letter => new Letter(letter, font.MeasureText(letter), _style))];
+            _flashes.Clear();
+            _letters = [.. value.Select(char.ToString).Select(letter => new BakedLetter(letter, font.MeasureText(letter), _style))];
             Width = PreferredWidth = _letters.Sum(letter => letter.Advance);
         }
     } = "";
@@ -32,19 +34,26 @@ public sealed class TitleLine : Node
     /// <summary>How far the colours have gone from the line's own to those given to <see cref="FlashTowards"/>.</summary>
     public float Flash { get; internal set => Change(ref field, value); }
 
-    protected override SKRect Ink => SKRect.Inflate(Rect, Spread + Letter.Overhang, Letter.Overhang);
+    protected override SKRect Ink => SKRect.Inflate(Rect, Spread + BakedLetter.Overhang, BakedLetter.Overhang);
 
     private float Gap => LetterSpacing / 100 * _style.Size;
 
     private float Spread => Gap * Math.Max(0, _letters.Length - 1) / 2;
 
-    internal void FlashTowards(Gradient colors)
+    /// <summary>Makes the letters of a flash in these colours ahead, so that the flash itself allocates nothing.</summary>
+    internal void PrepareFlash(Gradient colors)
     {
-        if (_flashLetters is not [var first, ..] || first.Style.Gradient != colors)
+        if (!_flashes.ContainsKey(colors))
         {
             var style = _style with { Gradient = colors, Outline = null };
-            _flashLetters = [.. _letters.Select(letter => letter with { Style = style })];
+            _flashes[colors] = [.. _letters.Select(letter => letter with { Style = style })];
         }
+    }
+
+    internal void FlashTowards(Gradient colors)
+    {
+        PrepareFlash(colors);
+        _flashLetters = _flashes[colors];
     }
 
     protected override void Paint(Painter painter)
@@ -53,26 +62,13 @@ public sealed class TitleLine : Node
         Paint(painter, _flashLetters, Flash);
     }
 
-    private void Paint(Painter painter, Letter[] letters, float alpha)
+    private void Paint(Painter painter, BakedLetter[] letters, float alpha)
     {
         var x = -Spread;
         foreach (var letter in letters)
         {
             painter.DrawArtwork(letter, SKRect.Create(x, 0, letter.Advance, Size.Y), SKColors.White.Fade(alpha));
             x += letter.Advance + Gap;
-        }
-    }
-
-    private sealed record Letter(string Text, float Advance, TextStyle Style) : IArtwork
-    {
-        public const float Overhang = 14;
-
-        public float Bleed => Overhang;
-
-        public void Draw(SKCanvas canvas, SKRect rect)
-        {
-            using var sketch = new Sketch(canvas);
-            sketch.Text(Text, Style, rect.Grow(Overhang));
         }
     }
 }

@@ -71,7 +71,7 @@ public sealed class WinTextAnimator : Node
             part.Scale = part is TitleLine ? Vector2.Zero : Vector2.UnitY;
         }
 
-        Run(RunAll(type));
+        Schedule(type);
     }
 
     private static Gradient FlashColors(WinType type) => type switch
@@ -89,62 +89,67 @@ public sealed class WinTextAnimator : Node
         return (shadow, Add(new TitleLine(gilded) { Offset = new Vector2(0, y) }));
     }
 
-    private IEnumerable<Step> RunAll(WinType type)
+    /// <summary>Starts every move of the timeline now, each waiting for its cue, so that no frame of it allocates.</summary>
+    private void Schedule(WinType type)
     {
         const float FlashTime = 2 * TitleMoves.FlashHalfTime;
-        yield return Step.NextFrame;
+        const float LinesCue = ImageFillStagger + TitleMoves.ImageFillDuration + 0.04f;
         PositionImages();
-        Run(TitleMoves.FillHorizontal(LeftImage, fromRight: true));
-        yield return Step.Wait(ImageFillStagger);
-        yield return Step.Run(TitleMoves.FillHorizontal(RightImage, fromRight: false));
-        yield return Step.Wait(0.04f);
-        yield return Step.Run(type == WinType.Monster ? SlamBothLines() : PunchLineByLine(type));
-        Flash(type);
+        Run(TitleMoves.FillHorizontal(LeftImage, fromRight: true, cue: 0));
+        Run(TitleMoves.FillHorizontal(RightImage, fromRight: false, cue: ImageFillStagger));
+        var flashCue = type == WinType.Monster ? SlamBothLines(LinesCue) : PunchLineByLine(type, LinesCue);
+        var colors = FlashColors(type);
+        Line1.PrepareFlash(colors);
+        Line2.PrepareFlash(colors);
+        Flash(colors, flashCue);
         if (type == WinType.Monster)
         {
-            yield return Step.Wait(FlashTime + 0.06f);
-            Flash(type);
+            flashCue += FlashTime + 0.06f;
+            Flash(colors, flashCue);
         }
 
-        yield return Step.Wait(FlashTime + 0.12f);
+        var idleCue = flashCue + FlashTime + 0.12f;
         var (peak, half) = type == WinType.Monster ? (1.1f, 0.35f) : (1.06f, 0.5f);
         foreach (var part in _parts)
         {
-            Run(part.Pulse(peak, half, half, PulsePause));
+            Run([Step.Wait(idleCue), Step.Run(part.Pulse(peak, half, half, PulsePause))]);
         }
 
-        Run(TitleMoves.IdleShimmer(Line1, lag: 0, _random));
-        Run(TitleMoves.IdleShimmer(Line2, lag: 0.5f, _random));
+        Run(TitleMoves.IdleShimmer(Line1, lag: 0, _random, idleCue));
+        Run(TitleMoves.IdleShimmer(Line2, lag: 0.5f, _random, idleCue));
     }
 
-    private IEnumerable<Step> SlamBothLines()
+    /// <returns>The cue of the flash that follows.</returns>
+    private float SlamBothLines(float cue)
     {
-        foreach (var line in _parts.OfType<TitleLine>())
+        for (var i = 0; i < _parts.Length; i++)
         {
-            Run(TitleMoves.ShrinkIn(line, isShadow: line != Line1 && line != Line2));
+            if (_parts[i] is TitleLine line)
+            {
+                Run(TitleMoves.ShrinkIn(line, isShadow: line != Line1 && line != Line2, cue));
+            }
+
+            Run(TitleMoves.ShakePos(_parts[i], _places[i], cue));
         }
 
-        foreach (var part in _parts)
-        {
-            Run(TitleMoves.ShakePos(part, part.Offset));
-        }
-
-        yield return Step.Wait(0.42f);
+        return cue + 0.42f;
     }
 
-    private IEnumerable<Step> PunchLineByLine(WinType type)
+    /// <inheritdoc cref="SlamBothLines"/>
+    private float PunchLineByLine(WinType type, float cue)
     {
-        Run(TitleMoves.PunchIn(this, _line1Shadow, type, isShadow: true));
-        yield return Step.Run(TitleMoves.PunchIn(this, Line1, type, isShadow: false));
-        yield return Step.Wait(Line2Delay);
-        Run(TitleMoves.PunchIn(this, _line2Shadow, type, isShadow: true));
-        yield return Step.Run(TitleMoves.PunchIn(this, Line2, type, isShadow: false));
+        TitleMoves.PunchIn(this, _line1Shadow, type, isShadow: true, cue);
+        TitleMoves.PunchIn(this, Line1, type, isShadow: false, cue);
+        var secondCue = cue + TitleMoves.PunchTime(type) + Line2Delay;
+        TitleMoves.PunchIn(this, _line2Shadow, type, isShadow: true, secondCue);
+        TitleMoves.PunchIn(this, Line2, type, isShadow: false, secondCue);
+        return secondCue + TitleMoves.PunchTime(type);
     }
 
-    private void Flash(WinType type)
+    private void Flash(Gradient colors, float cue)
     {
-        Run(TitleMoves.GradientFlash(Line1, FlashColors(type)));
-        Run(TitleMoves.GradientFlash(Line2, FlashColors(type)));
+        Run(TitleMoves.GradientFlash(Line1, colors, cue));
+        Run(TitleMoves.GradientFlash(Line2, colors, cue));
     }
 
     // The gap is kept to each image's inner edge.

@@ -35,19 +35,26 @@ public sealed class TrophyRibbonBurst : Node
         }
     }
 
+    // Everything is drawn and made at the start, so that a ribbon's spawn allocates nothing.
     private IEnumerable<Step> AnimateRibbon(Image ribbon, float delay)
     {
-        yield return Step.Wait(delay);
-        ribbon.Artwork = RibbonArt.Party[_random.Next(RibbonArt.Party.Count)];
+        var artwork = RibbonArt.Party[_random.Next(RibbonArt.Party.Count)];
         var velocity = Geometry.Direction(Angle.Pick(_random)) * Force.Pick(_random);
         var (turn, spin, lifetime) = (_random.Range(0, 360), Spin.Pick(_random), LifetimeBase * _random.Range(0.75f, 1.25f));
-        var floor = -(Stage!.Size.Y / 2 + FallOutMargin);
-        yield return Step.Tween(lifetime, life =>
+        var flight = Step.Tween(lifetime, life =>
         {
             var seconds = life * lifetime;
             ribbon.Offset = velocity * seconds - new Vector2(0, Gravity * seconds * seconds / 2);
             ribbon.Rotation = turn + spin * seconds;
-            ribbon.Alpha = ribbon.Offset.Y < floor ? 0 : (1 - life) / (1 - FadeStartAt);
+            ribbon.Alpha = ribbon.Offset.Y < -(Stage!.Size.Y / 2 + FallOutMargin) ? 0 : (1 - life) / (1 - FadeStartAt);
         });
+        return Spawn(ribbon, artwork, delay, flight);
+    }
+
+    private static IEnumerable<Step> Spawn(Image ribbon, IArtwork artwork, float delay, Step flight)
+    {
+        yield return Step.Wait(delay);
+        ribbon.Artwork = artwork;
+        yield return flight;
     }
 }

@@ -9,6 +9,6 @@ public interface IImagePicker
     event Action<string>? FileDropped;
 
     /// <summary>Answers a file's path, "" when cancelled, or <see cref="PermissionDenied"/>.</summary>
-    /// <exception cref="NotSupportedException">No picker can be shown.</exception>
+    /// <exception cref="NotSupportedException">No picker can be shown. Its message tells the user what is missing.</exception>
     Task<string> PickAsync();
 }

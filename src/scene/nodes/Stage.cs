@@ -59,17 +59,29 @@ public sealed class Stage : IDisposable
     public static Vector2 CanvasSize(ScreenOrientation orientation) =>
         orientation == ScreenOrientation.Portrait ? new Vector2(ShortSide, LongSide) : new Vector2(LongSide, ShortSide);
 
+    /// <summary>
+    /// The canvas for a window of that shape: the standard one, but as tall as the window where a portrait window is
+    /// taller, so that nothing floats in the middle between bands.
+    /// </summary>
+    public static Vector2 CanvasSize(ScreenOrientation orientation, Vector2 window)
+    {
+        var size = CanvasSize(orientation);
+        return orientation == ScreenOrientation.Portrait && window.Y * size.X > window.X * size.Y
+            ? size with { Y = MathF.Round(window.Y * size.X / window.X) }
+            : size;
+    }
+
     /// <summary>Fits the canvas into a window of so many pixels.</summary>
     public void SetViewport(SKSizeI pixels, ScreenOrientation orientation)
     {
-        var size = CanvasSize(orientation);
+        var window = new Vector2(Math.Max(1, pixels.Width), Math.Max(1, pixels.Height));
+        var size = CanvasSize(orientation, window);
         if (size == Size && pixels == PixelSize)
         {
             return;
         }
 
         (Size, PixelSize) = (size, pixels);
-        var window = new Vector2(Math.Max(1, pixels.Width), Math.Max(1, pixels.Height));
         var fit = Math.Min(window.X / size.X, window.Y / size.Y);
         var cover = Math.Max(window.X / size.X, window.Y / size.Y);
 

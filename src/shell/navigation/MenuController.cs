@@ -43,13 +43,9 @@ public sealed class MenuController
     {
         _tabs.Add(bar.Current, page);
         page.Back = ShowHome;
-        bar.Selected += tab =>
-        {
-            if (tab != bar.Current)
-            {
-                SwitchTab(tab);
-            }
-        };
+
+        // The open tab too: pressing it again runs the same steps, so that its balance is read afresh.
+        bar.Selected += SwitchTab;
     }
 
     public void ShowHome() => SwitchTab(MenuTab.Home);

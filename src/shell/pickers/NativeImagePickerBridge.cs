@@ -65,7 +65,7 @@ public sealed class NativeImagePickerBridge
         catch (NotSupportedException exception)
         {
             _log.Error($"[NativeImagePicker] Failed to launch native picker: {exception.Message}");
-            Fail("Couldn't open gallery. Please try again.");
+            Fail(exception.Message);
         }
     }
 

@@ -53,7 +53,12 @@ public sealed class LoginController
     private async Task LoginAsync()
     {
         var response = await _signIn.LoginAsync(_layout.Username.Value, _layout.PasswordInput.Text);
-        if (!response.IsSuccess)
+        if (response is { IsSuccess: false, StatusCode: 503 } && response.ReadEnvelope()?.Code == MaintenanceMonitor.MaintenanceCode)
+        {
+            // The server did answer: its maintenance popup says why, and a toast would only contradict it.
+            _log.Warn("[Login] Refused: the server is under maintenance");
+        }
+        else if (!response.IsSuccess)
         {
             var (type, title, text) = AccountRefusals.For(response.ReadEnvelope()?.Code)
                 ?? (IsNetworkFailure(response.Error, response.StatusCode)

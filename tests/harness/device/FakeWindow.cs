@@ -14,15 +14,18 @@ public sealed class FakeWindow : IScreen, IAppLifecycle, IClipboard
 
     public FramePace Pace { get; set; } = FramePace.Full;
 
-    public bool HasFocus
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>Minimised or hidden.</summary>
+    public bool InBackground
     {
         get;
         set
         {
             field = value;
-            (value ? Resumed : Paused)?.Invoke();
+            (value ? Paused : Resumed)?.Invoke();
         }
-    } = true;
+    }
 
     public string Version { get; set; } = "1.0.0";
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RouletteApp.Effects;
 using RouletteApp.Platform;
 using RouletteApp.Scene;
 
@@ -97,7 +98,8 @@ public partial class StageDriver
         Frame();
     }
 
-    private static string? TextOf(Node node) => node switch { Label label => label.Text, TextField field => field.DisplayText, _ => null };
+    private static string? TextOf(Node node) =>
+        node switch { Label label => label.Text, TextField field => field.DisplayText, CountingAmount amount => amount.Text, _ => null };
 
     internal InvalidOperationException Failure(string problem) => new(
         $"{problem}\nOn screen: {string.Join(" | ", Texts.Take(120))}\nLast log lines:\n{string.Join('\n', Device.Log.Lines.TakeLast(15))}");

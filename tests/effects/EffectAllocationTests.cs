@@ -1,0 +1,71 @@
+using RouletteApp.Effects;
+using RouletteApp.Table.Wins;
+
+namespace RouletteApp.Tests.Effects;
+
+/// <summary>Each animation from its start, frames drawn: a frame allocates nothing, however the effect began.</summary>
+public sealed class EffectAllocationTests : IDisposable
+{
+    private readonly StageDriver _driver = new();
+    private readonly Random _random = new(7);
+
+    public static TheoryData<string> Effects() =>
+        ["title-normal", "title-mega", "title-monster", "coin-rain", "ribbons", "coin-shower", "celebration", "win-counter", "glow-and-fog", "shine"];
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void An_animation_allocates_nothing_in_a_frame_from_its_start(string name)
+    {
+        var page = _driver.Show(new Page());
+        var (effect, play) = Create(name);
+        page.Add(effect);
+        _driver.Frame();
+        _driver.Draw();
+
+        // Long enough for every entrance to end and its idle loop to come round; the celebration plays for 3.5 s.
+        var frames = effect is CelebrationController ? 200 : 420;
+        var allocated = Allocations.Steady(play, () =>
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                _driver.Device.Clock.Advance(TimeSpan.FromSeconds(StageDriver.FrameSeconds));
+                _driver.Stage.BeginFrame();
+                _driver.Stage.Update();
+                _driver.Draw();
+            }
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
+    public void Dispose() => _driver.Dispose();
+
+    private (Node Effect, Action Play) Create(string name)
+    {
+        switch (name)
+        {
+            case "coin-rain":
+                var rain = CoinRainAnimator.Heap(_random);
+                return (rain, rain.Play);
+            case "ribbons":
+                var ribbons = new TrophyRibbonBurst(_random);
+                return (ribbons, ribbons.Play);
+            case "celebration":
+                var celebration = new CelebrationController(_random);
+                return (celebration, () => celebration.PlayWinEffect(1234.5m));
+            case "win-counter":
+                var counter = new WinAmountDisplay();
+                return (counter, () => counter.Show(98765.43m));
+            case "coin-shower":
+                return (new CoinShowerEffect(_random), () => { });
+            case "glow-and-fog":
+                return (EffectPictureTests.GlowAndFog(_random), () => { });
+            case "shine":
+                return (ButtonShineEffect.Attach(new SecondaryButton("Shine") { Width = 500 }, pulse: true).Parent!, () => { });
+            default:
+                var type = Enum.Parse<WinType>(name["title-".Length..], true);
+                var title = new WinTextAnimator(_random);
+                return (title, () => title.Play(type));
+        }
+    }
+}
