@@ -34,6 +34,21 @@ public sealed class PushDeliveryTests
     }
 
     [Fact]
+    public void A_stream_whose_line_never_ends_is_dropped_before_it_fills_the_memory()
+    {
+        using var files = new HostileFiles();
+        using var device = new TestDevice();
+        using var http = new SocketsHttpHandler { UseProxy = false };
+        using var client = new PushStreamClient(http, device.Preferences, device.Clock, device.Log);
+        var before = GC.GetTotalMemory(forceFullCollection: false);
+
+        Assert.True(client.Start(new Uri(files["endless.bin"])));
+
+        Tool.Eventually(() => device.Log.Has("[Push] The stream broke: A line of the stream is longer than 64 KB"), "the stream is dropped", seconds: 10);
+        Assert.InRange(GC.GetTotalMemory(forceFullCollection: false) - before, long.MinValue, 64L << 20);
+    }
+
+    [Fact]
     public async Task The_desktop_gets_a_well_formed_call_with_no_markup()
     {
         using var daemon = Tool.Start("dbus-daemon", ["--session", "--nofork", "--print-address"]);

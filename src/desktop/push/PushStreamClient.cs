@@ -10,6 +10,9 @@ internal sealed class PushStreamClient(HttpMessageHandler http, IPreferences pre
     private const string DeviceIdKey = "push_device_id";
     private const int LongestPauseSeconds = 60;
 
+    /// <summary>A push message is a few hundred bytes; a line past this is not one.</summary>
+    private const int MaxLineBytes = 64 * 1024;
+
     private readonly CancellationTokenSource _closing = new();
 
     public event Action<string>? TokenReceived;
@@ -48,7 +51,7 @@ internal sealed class PushStreamClient(HttpMessageHandler http, IPreferences pre
         {
             try
             {
-                await using var body = await Task.Run(() => client.GetStreamAsync(address, ct), ct);
+                await using var body = new BoundedLines(await Task.Run(() => client.GetStreamAsync(address, ct), ct), MaxLineBytes);
                 await foreach (var item in SseParser.Create(body).EnumerateAsync(ct))
                 {
                     pause = 1;
