@@ -82,6 +82,20 @@ public sealed class Monkey : IDisposable
     private static string NameOf(Control control) =>
         $"{(control.Closest<Screen>() ?? control.Parent)?.GetType().Name}/{control.Name ?? control.GetType().Name}";
 
+    /// <summary>Another window takes the focus, or the player minimises this one, which sends the app to the background.</summary>
+    private void ToggleWindow()
+    {
+        var window = _app.Device.Window;
+        if (_random.Next(2) == 0)
+        {
+            window.HasFocus = !window.HasFocus;
+        }
+        else
+        {
+            window.InBackground = !window.InBackground;
+        }
+    }
+
     private void Step()
     {
         _signedOutFor = _app.Scene.Network.Auth.GetAccessToken() is { Length: > 0 } ? 0 : _signedOutFor + 1;
@@ -95,7 +109,7 @@ public sealed class Monkey : IDisposable
             < 79 => () => _app.Drag(AnyPoint(), AnyPoint(), _random.Next(1, 5)),
             < 82 => () => _app.Scroll(_random.Next(-20, 40)),
             < 83 => Resize,
-            < 84 => () => _app.Device.Window.HasFocus = !_app.Device.Window.HasFocus,
+            < 84 => ToggleWindow,
             < 87 => () => _app.Draw(),
             < 97 => () => _app.Wait(0.6, step: 0.1),
             _ => () => _app.Wait(_random.Next(2, 12), step: 0.5),
