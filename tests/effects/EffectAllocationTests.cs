@@ -22,8 +22,8 @@ public sealed class EffectAllocationTests : IDisposable
         _driver.Frame();
         _driver.Draw();
 
-        // Long enough for every entrance to end and its idle loop to come round; the celebration plays for 3.5 s.
-        var frames = effect is CelebrationController ? 200 : 420;
+        // Long enough for every entrance to end and its idle loop to come round, and for the celebration to play out and hide.
+        const int frames = 420;
         var allocated = Allocations.Steady(play, () =>
         {
             for (var frame = 0; frame < frames; frame++)

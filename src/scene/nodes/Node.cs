@@ -160,10 +160,7 @@ public partial class Node
     {
         Stage = stage;
         stage.Input.SceneChanged();
-        foreach (var child in _children.ToArray())
-        {
-            child.FollowParent();
-        }
+        ChildrenFollowParent();
 
         // A child's handler may already have hidden this node again.
         if (IsShown)
@@ -179,10 +176,7 @@ public partial class Node
         StopRoutines();
         Stage = null;
         stage.Input.SceneChanged();
-        foreach (var child in _children.ToArray())
-        {
-            child.FollowParent();
-        }
+        ChildrenFollowParent();
 
         stage.Raise(Hidden);
     }
@@ -197,6 +191,29 @@ public partial class Node
     }
 
     internal void RaiseUpdated(bool late) => Stage?.Raise(late ? _lateUpdated : _updated, Stage.Time.Delta);
+
+    /// <summary>
+    /// Over a copy, since a child's handler may add or remove children; the copy is pooled, because an animation that hides a
+    /// node must not allocate.
+    /// </summary>
+    private void ChildrenFollowParent()
+    {
+        var count = _children.Count;
+        var children = System.Buffers.ArrayPool<Node>.Shared.Rent(count);
+        _children.CopyTo(children);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                children[i].FollowParent();
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, count);
+            System.Buffers.ArrayPool<Node>.Shared.Return(children);
+        }
+    }
 
     private void FollowParent()
     {
