@@ -56,13 +56,21 @@ internal sealed class RecordsBench : StageDriver
 
     public void Do(Action action) => Act(_ => action());
 
-    public string LastRequest(string start) => Requests.Last(request => request.StartsWith(start, StringComparison.Ordinal));
+    public string LastRequest(string start) => Sent().Last(request => request.StartsWith(start, StringComparison.Ordinal));
 
     /// <summary>Waits for the request that a press sends off the UI thread, since it may reach the server a little later.</summary>
     public void AssertAsked(string request)
     {
         var start = request.Split('?')[0];
-        WaitUntil(() => Requests.LastOrDefault(sent => sent.StartsWith(start, StringComparison.Ordinal)) == request, seconds: 1);
+        WaitUntil(() => Sent().LastOrDefault(sent => sent.StartsWith(start, StringComparison.Ordinal)) == request, seconds: 1);
+    }
+
+    private string[] Sent()
+    {
+        lock (Requests)
+        {
+            return [.. Requests];
+        }
     }
 
     public void AssertSees(params string[] texts) => Array.ForEach(texts, text => WaitFor(text, seconds: 1));
@@ -96,7 +104,12 @@ internal sealed class RecordsBench : StageDriver
         {
             var path = request.RequestUri!.AbsolutePath.Split("/v1/", 2)[^1];
             var body = request.Content is null ? "" : " " + await request.Content.ReadAsStringAsync(cancellationToken);
-            Requests.Add($"{request.Method} {path}{Uri.UnescapeDataString(request.RequestUri.Query)}{body}");
+            // Several calls may arrive at once, and a list loses entries to writers that race.
+            lock (Requests)
+            {
+                Requests.Add($"{request.Method} {path}{Uri.UnescapeDataString(request.RequestUri.Query)}{body}");
+            }
+
             var answer = Answers.GetValueOrDefault(path);
             if (path == PathToHold)
             {
