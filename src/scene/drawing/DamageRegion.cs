@@ -2,12 +2,12 @@ using System.Runtime.InteropServices;
 
 namespace RouletteApp.Scene;
 
-/// <summary>The pixels to repaint, as rectangles that one walk of the tree paints together. Near ones are joined; they may overlap.</summary>
+/// <summary>The pixels to repaint, as rectangles. Each costs one walk of the tree, so near ones are joined; they may overlap.</summary>
 public sealed class DamageRegion
 {
     private const int MaxAreas = 64;
 
-    /// <summary>About as many pixels as can be painted in the time that one more rectangle costs the clip and the culling.</summary>
+    /// <summary>About as many pixels as can be painted in the time of one more walk.</summary>
     private const int WalkCost = 1200;
 
     private readonly List<SKRectI> _areas = [];
@@ -17,19 +17,6 @@ public sealed class DamageRegion
     public ReadOnlySpan<SKRectI> Areas => CollectionsMarshal.AsSpan(_areas);
 
     public void Clear() => _areas.Clear();
-
-    internal bool Meets(SKRect rect)
-    {
-        foreach (var area in _areas)
-        {
-            if (rect.IntersectsWith(area))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     internal void Add(SKRect rect)
     {

@@ -11,8 +11,6 @@ public sealed class Painter : IDisposable
     private readonly SKRoundRect _mask = new();
     private readonly Stack<SKRect> _clips = new();
     private readonly Dictionary<uint, SKColorFilter> _tints = [];
-    private readonly SKRegion _damage = new();
-    private DamageRegion _areas = null!;
     private Matrix3x2 _matrix;
     private float _scale = 1;
     private SKCanvas _canvas = null!;
@@ -53,7 +51,7 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>Whether any of a rectangle lies in the pixels being drawn.</summary>
-    public bool IsNeeded(SKRect rect) => rect.HasArea() && IsOnScreenNeeded(_matrix.MapRect(rect).Grow(1));
+    public bool IsNeeded(SKRect rect) => rect.HasArea() && _matrix.MapRect(rect).Grow(1).IntersectsWith(ScreenClip);
 
     public void DrawBox(BoxStyle style, SKRect rect)
     {
@@ -131,7 +129,6 @@ public sealed class Painter : IDisposable
         _paint.Dispose();
         _imagePaint.Dispose();
         _mask.Dispose();
-        _damage.Dispose();
         ForgetTints();
     }
 
@@ -141,25 +138,15 @@ public sealed class Painter : IDisposable
         _bakes.SetScale(pixelsPerUnit);
     }
 
-    /// <summary>Starts a frame that repaints all the damage at once, so that a node is drawn once however many areas it touches.</summary>
-    internal int Begin(SKCanvas canvas, DamageRegion damage, SKColor backdrop)
+    internal int Begin(SKCanvas canvas, SKRectI area, SKColor backdrop)
     {
         var saved = canvas.Save();
-        _damage.SetEmpty();
-        foreach (var area in damage.Areas)
-        {
-            _damage.Op(area, SKRegionOperation.Union);
-        }
-
-        (_canvas, _areas, ScreenClip) = (canvas, damage, _damage.Bounds);
+        (_canvas, ScreenClip) = (canvas, area);
         _clips.Clear();
-        canvas.ClipRegion(_damage);
+        canvas.ClipRect(area);
         canvas.Clear(backdrop);
         return saved;
     }
-
-    /// <summary>Whether a rectangle of the screen meets the pixels being drawn.</summary>
-    internal bool IsOnScreenNeeded(SKRect screenRect) => screenRect.IntersectsWith(ScreenClip) && _areas.Meets(screenRect);
 
     internal void Place(Matrix3x2 toScreen, float alpha) => (_matrix, Alpha, _canvasHasMatrix) = (toScreen, alpha, false);
 

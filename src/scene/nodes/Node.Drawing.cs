@@ -175,9 +175,10 @@ public partial class Node
         }
 
         // A pixel of slack, because smoothed edges reach just beyond a node's bounds.
+        var needed = Matrix3x2.Invert(toScreen, out var toLocal) ? toLocal.MapRect(painter.ScreenClip.Grow(1)) : SKRect.Empty;
         foreach (var child in ChildSpan[_firstDrawn..])
         {
-            if (!child._bounds.IsEmpty && painter.IsOnScreenNeeded(toScreen.MapRect(child._bounds).Grow(1)))
+            if (child._bounds.IntersectsWith(needed) && !child._bounds.IsEmpty)
             {
                 child.Render(painter, toScreen);
             }

@@ -123,9 +123,12 @@ public sealed class Stage : IDisposable
     /// <summary>Repaints the damage on a canvas that still holds the last frame. The caller then presents and clears it.</summary>
     public void Draw(SKCanvas canvas)
     {
-        var saved = _painter.Begin(canvas, Damage, Backdrop);
-        Guard(static stage => stage.Root.Render(stage._painter, stage._toScreen), this);
-        canvas.RestoreToCount(saved);
+        foreach (var area in Damage.Areas)
+        {
+            var saved = _painter.Begin(canvas, area, Backdrop);
+            Guard(static stage => stage.Root.Render(stage._painter, stage._toScreen), this);
+            canvas.RestoreToCount(saved);
+        }
     }
 
     /// <summary>Calls each handler. One that throws is logged and the others still run.</summary>
