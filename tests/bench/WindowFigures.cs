@@ -35,8 +35,10 @@ internal static partial class WindowFigures
                 report.Add("cpu_live_view", Cpu(window, RoundSeconds), 5, "% core");
                 report.Add("resident_memory_at_table", window.App.WorkingSet64 / 1048576.0, 160, "MB");
 
-                // With no window manager there is no minimising; a window taken off the display is the same to the app.
+                // With no window manager there is no minimising; a window taken off the display is the same to the app. The
+                // first round hidden also compiles the code that a hidden round runs, which is done once in the app's life.
                 window.Command("windowunmap");
+                Thread.Sleep(TimeSpan.FromSeconds(RoundSeconds));
                 report.Add("cpu_minimised", Cpu(window, RoundSeconds), 0.3, "% core");
             }
 

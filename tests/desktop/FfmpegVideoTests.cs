@@ -66,13 +66,15 @@ public sealed class FfmpegVideoTests : IDisposable
     {
         var player = new FfmpegVideoPlayer(_audio, _clock);
         player.Audience.IsSeen = false;
-        using var video = player.Play(new Uri(Clip(seconds: 1, hasSound: false)), withSound: false);
+        var path = Clip(seconds: 1, hasSound: false);
+        using var video = player.Play(new Uri(path), withSound: false);
 
         // Time enough for a decoder that went on regardless to offer its first frame, and for the clip to run out.
         Thread.Sleep(500);
         _clock.Advance(TimeSpan.FromSeconds(5));
         Thread.Sleep(500);
         Assert.False(video.TryTakeFrame(out _) || video.HasEnded, "nothing was decoded");
+        Assert.Equal(0, DecodersOf(path));
 
         player.Audience.IsSeen = true;
         Assert.Equal(64, FirstFrame(video).Width);

@@ -39,7 +39,7 @@ internal sealed class FfmpegPlayback : IVideoPlayback
     public FfmpegPlayback(string program, Uri source, IAudioOutput? audio, TimeProvider clock, VideoAudience audience)
     {
         (_clock, _audience) = (clock, audience);
-        _showing = Task.Run(async () => Error = await DecodeAsync(program, source, Pictures, ShowAsync));
+        _showing = Task.Run(async () => Error = await DecodeAsync(program, source, Pictures, ShowAsync, whenSeen: true));
         if (audio is not null)
         {
             // A run of its own, which is free to fail: that is what it does when the video has no sound.
@@ -69,10 +69,16 @@ internal sealed class FfmpegPlayback : IVideoPlayback
     public void Dispose() => _stop.Cancel();
 
     /// <summary>Answers why it failed, or null.</summary>
-    private async Task<string?> DecodeAsync(string program, Uri source, string[] output, Func<Stream, Task> consume)
+    /// <param name="whenSeen">Starts ffmpeg only once somebody can see the window.</param>
+    private async Task<string?> DecodeAsync(string program, Uri source, string[] output, Func<Stream, Task> consume, bool whenSeen = false)
     {
         try
         {
+            if (whenSeen)
+            {
+                await _audience.WhenSeenAsync(_stop.Token);
+            }
+
             using var ffmpeg = new FfmpegProcess(program, source, output, _stop.Token);
             await consume(ffmpeg.Output);
             return await ffmpeg.FailureAsync() ?? (_firstFrameAt.Task.IsCompleted ? null : "It holds no picture.");
