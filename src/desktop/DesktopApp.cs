@@ -48,6 +48,7 @@ internal static class DesktopApp
         window.Resumed += TimeZoneInfo.ClearCachedData;
         var basics = new DesktopBasics();
         var opener = new SdlOpener();
+        var video = new FfmpegVideoPlayer(audio, TimeProvider.System);
         var platform = new DevicePlatform
         {
             Clock = TimeProvider.System,
@@ -75,7 +76,7 @@ internal static class DesktopApp
             Installer = new ApkInstallerBridge(opener, log),
             Screen = window,
             Display = new DesktopDisplay(settings.Tv),
-            Video = new FfmpegVideoPlayer(audio, TimeProvider.System),
+            Video = video,
             Lifecycle = window,
             Clipboard = new SdlClipboard(),
         };
@@ -83,7 +84,7 @@ internal static class DesktopApp
         using var client = new RouletteClient(platform, dispatcher);
         client.Start(settings, server.Address);
         server.Address.ContinueWith(_ => window.Quit(), default, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
-        new FrameLoop(window, client, platform.Clock, log).Run();
+        new FrameLoop(window, client, video.Audience, platform.Clock, log).Run();
         if (server.Address.IsFaulted)
         {
             server.Address.GetAwaiter().GetResult();

@@ -4,28 +4,67 @@ using RouletteApp.Scene;
 using RouletteApp.Shell.Navigation;
 using RouletteApp.Table.Board;
 using RouletteApp.Widgets;
+using SkiaSharp;
 
 namespace RouletteApp.Bench;
 
-/// <summary>The real screens on the CPU at 540 by 960, on the controlled clock. A frame's time is its logic plus its drawing.</summary>
+/// <summary>
+/// The real screens on the CPU at 540 by 960 and at twice that density, on the controlled clock. A frame's time is its logic
+/// plus its drawing.
+/// </summary>
 internal static class FrameFigures
 {
+    /// <summary>Twice the density of the first: a phone's or a laptop's own pixels.</summary>
+    private static readonly Density[] Densities =
+    [
+        new(new SKSizeI(540, 960), "", Steady: 2, Switch: 6.9),
+        new(new SKSizeI(1080, 1920), "_2x", Steady: 8.3, Switch: 8.3),
+    ];
+
     public static void Measure(Report report)
     {
-        Console.WriteLine(FormattableString.Invariant($"Floor: one copy of the whole window takes {FullCopy():F2} ms"));
-        using var world = new TestWorld(configure: options => options with { Videos = true, ChooseResult = () => 17 });
-        using var app = TestApp.SignedIn(world: world);
-        app.Device.Video.Moving = (720, 720);
-        Frames(app, seconds: 8);
-        report.Add("frame_p99_lobby", P99(Frames(app, seconds: 12)), 4, "ms");
+        foreach (var density in Densities)
+        {
+            report.Floor = FullCopy(density.Window);
+            Console.WriteLine(FormattableString.Invariant($"Floor: one copy of the whole {density.Window.Width} x {density.Window.Height} window takes {report.Floor:F3} ms"));
+            Screens(report, density);
+            TvTable(report, density);
+        }
 
-        app.Scene.Shell.Menu.OpenGame(GameTab.Roulette);
-        PlayRound(app, report: null);
-        PlayRound(app, report);
+        report.Floor = null;
         report.Add("scroll_2000_rows_against_20", Scrolling(2000) / Scrolling(20), 1.5, "times");
     }
 
-    private static void PlayRound(TestApp app, Report? report)
+    private static void Screens(Report report, Density density)
+    {
+        using var world = new TestWorld(configure: options => options with { Videos = true, ChooseResult = () => 17 });
+        using var app = TestApp.SignedIn(world: world);
+        app.WindowSize = density.Window;
+        app.Device.Video.Moving = (720, 720);
+        Frames(app, seconds: 8);
+        report.Add("frame_p99_lobby" + density.Suffix, P99(Frames(app, seconds: 12)), density.Steady, "ms");
+
+        app.Scene.Shell.Menu.OpenGame(GameTab.Roulette);
+        PlayRound(app, report: null, density);
+        PlayRound(app, report, density);
+    }
+
+    /// <summary>A whole round on the television, the spin included, from one round's start to the next one's.</summary>
+    private static void TvTable(Report report, Density density)
+    {
+        using var world = new TestWorld(configure: options => options with { Videos = true, BettingSeconds = 10 });
+        using var app = TestApp.SignedIn("tv", world: world);
+        app.WindowSize = density.Window;
+        app.Device.Video.Moving = (720, 720);
+        app.Scene.Shell.Menu.OpenGame(GameTab.Roulette);
+        var round = app.Server.RoundId;
+        FramesUntil(app, () => app.Server.RoundId != round);
+        round = app.Server.RoundId;
+        var whole = FramesUntil(app, () => app.Server.RoundId != round);
+        report.Add("frame_p99_tv_view" + density.Suffix, P99(whole), density.Steady, "ms");
+    }
+
+    private static void PlayRound(TestApp app, Report? report, Density density)
     {
         var round = app.Server.RoundId;
         FramesUntil(app, () => app.Server.RoundId != round);
@@ -55,11 +94,16 @@ internal static class FrameFigures
         var win = Frames(app, seconds: 5.5);
         app.Press("Close");
 
-        report?.Add("frame_p99_live_view", P99(live), 4, "ms");
-        report?.Add("frame_p99_board_50_chips", P99(board), 4, "ms");
+        report?.Add("frame_p99_live_view" + density.Suffix, P99(live), density.Steady, "ms");
+        report?.Add("frame_p99_board_50_chips" + density.Suffix, P99(board), density.Steady, "ms");
+        report?.Add("frame_p99_view_switch" + density.Suffix, P99(switching), density.Switch, "ms");
+        if (density.Suffix != "")
+        {
+            return;
+        }
+
         report?.Add("frame_p99_spin_video", P99(video), 10, "ms");
         report?.Add("frame_p99_monster_win", P99(win), 10, "ms");
-        report?.Add("frame_p99_view_switch", P99(switching), 10, "ms");
         List<double>[] wholeRound = [opening, live, switching, chips, board, confirming, closing, video, waiting, win];
         report?.Add("longest_frame_in_round", wholeRound.Max(part => part.Max()), 33, "ms");
         report?.Add("press_to_pixels", latency, 1, "frames");
@@ -129,10 +173,10 @@ internal static class FrameFigures
 
     private static double P99(List<double> times) => times.Order().ElementAt((int)((times.Count - 1) * 0.99));
 
-    private static double FullCopy()
+    private static double FullCopy(SKSizeI window)
     {
         const int Copies = 500;
-        byte[] from = new byte[540 * 960 * 4], to = new byte[from.Length];
+        byte[] from = new byte[window.Width * window.Height * 4], to = new byte[from.Length];
         Array.Fill(from, (byte)1);
         var started = Stopwatch.StartNew();
         for (var copy = 0; copy < Copies; copy++)
@@ -142,4 +186,8 @@ internal static class FrameFigures
 
         return started.Elapsed.TotalMilliseconds / Copies;
     }
+
+    /// <param name="Steady">The budget of a screen that stands still but for its animations.</param>
+    /// <param name="Switch">The budget of a frame that slides from one view to another.</param>
+    private sealed record Density(SKSizeI Window, string Suffix, double Steady, double Switch);
 }

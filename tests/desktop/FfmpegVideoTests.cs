@@ -61,6 +61,27 @@ public sealed class FfmpegVideoTests : IDisposable
         Tool.Eventually(() => DecodersOf(path) == 0 && _audio.Streams.Single().IsClosed, "nothing is left running", seconds: 10);
     }
 
+    [Fact]
+    public void Pictures_that_nobody_sees_are_not_decoded_until_the_window_shows_again()
+    {
+        var player = new FfmpegVideoPlayer(_audio, _clock);
+        player.Audience.IsSeen = false;
+        var path = Clip(seconds: 1, hasSound: false);
+        using var video = player.Play(new Uri(path), withSound: false);
+
+        // Time enough for a decoder that went on regardless to offer its first frame, and for the clip to run out.
+        Thread.Sleep(500);
+        _clock.Advance(TimeSpan.FromSeconds(5));
+        Thread.Sleep(500);
+        Assert.False(video.TryTakeFrame(out _) || video.HasEnded, "nothing was decoded");
+        Assert.Equal(0, DecodersOf(path));
+
+        player.Audience.IsSeen = true;
+        Assert.Equal(64, FirstFrame(video).Width);
+        RunToEnd(video);
+        Assert.Null(video.Error);
+    }
+
     [Theory]
     [InlineData("ffmpeg", "not a video")]
     [InlineData("ffmpeg", "ffconcat version 1.0\nfile clip.mp4\n")]

@@ -41,6 +41,33 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void A_stage_nobody_sees_sleeps_through_animations_until_a_wait_or_a_tween_is_over()
+    {
+        var node = _ui.Show(new Node());
+        node.Updated += _ => node.Rotation++;
+        node.Run(Forever(Step.NextFrame));
+        node.Run([Step.Until(() => false)]);
+        var tween = node.Run([Step.Tween(2, t => node.Alpha = 1 - t / 2), Step.Wait(3)]);
+        _ui.Frame();
+        Assert.Equal(0, _ui.Stage.SecondsUntilNextWork);
+        Assert.Equal(2, _ui.Stage.SecondsUntilUnseenWork, 0.05);
+
+        _ui.Frame(seconds: 2);
+        Assert.Equal(3, _ui.Stage.SecondsUntilUnseenWork, 0.05);
+        tween.Stop();
+        _ui.Frame();
+        Assert.Equal(float.PositiveInfinity, _ui.Stage.SecondsUntilUnseenWork);
+
+        static IEnumerable<Step> Forever(Step step)
+        {
+            while (true)
+            {
+                yield return step;
+            }
+        }
+    }
+
+    [Fact]
     public void A_handler_that_throws_is_logged_and_the_others_still_run()
     {
         var button = _ui.Show(new Button { OnClick = () => throw new InvalidOperationException("Broken") });

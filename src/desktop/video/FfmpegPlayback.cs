@@ -25,6 +25,7 @@ internal sealed class FfmpegPlayback : IVideoPlayback
         ["-vn", "-ac", $"{IAudioOutput.Channels}", "-ar", $"{IAudioOutput.SampleRate}", "-f", "f32le"];
 
     private readonly TimeProvider _clock;
+    private readonly VideoAudience _audience;
     private readonly CancellationTokenSource _stop = new();
     private readonly TaskCompletionSource<long> _firstFrameAt = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Lock _gate = new();
@@ -34,10 +35,11 @@ internal sealed class FfmpegPlayback : IVideoPlayback
     private bool _hasOffer;
 
     /// <param name="audio">Null plays in silence.</param>
-    public FfmpegPlayback(string program, Uri source, IAudioOutput? audio, TimeProvider clock)
+    /// <param name="audience">The sound plays on while nobody sees the pictures, so the pictures are late when they resume.</param>
+    public FfmpegPlayback(string program, Uri source, IAudioOutput? audio, TimeProvider clock, VideoAudience audience)
     {
-        _clock = clock;
-        _showing = Task.Run(async () => Error = await DecodeAsync(program, source, Pictures, ShowAsync));
+        (_clock, _audience) = (clock, audience);
+        _showing = Task.Run(async () => Error = await DecodeAsync(program, source, Pictures, ShowAsync, whenSeen: true));
         if (audio is not null)
         {
             // A run of its own, which is free to fail: that is what it does when the video has no sound.
@@ -67,10 +69,16 @@ internal sealed class FfmpegPlayback : IVideoPlayback
     public void Dispose() => _stop.Cancel();
 
     /// <summary>Answers why it failed, or null.</summary>
-    private async Task<string?> DecodeAsync(string program, Uri source, string[] output, Func<Stream, Task> consume)
+    /// <param name="whenSeen">Starts ffmpeg only once somebody can see the window.</param>
+    private async Task<string?> DecodeAsync(string program, Uri source, string[] output, Func<Stream, Task> consume, bool whenSeen = false)
     {
         try
         {
+            if (whenSeen)
+            {
+                await _audience.WhenSeenAsync(_stop.Token);
+            }
+
             using var ffmpeg = new FfmpegProcess(program, source, output, _stop.Token);
             await consume(ffmpeg.Output);
             return await ffmpeg.FailureAsync() ?? (_firstFrameAt.Task.IsCompleted ? null : "It holds no picture.");
@@ -85,7 +93,7 @@ internal sealed class FfmpegPlayback : IVideoPlayback
     {
         var header = new byte[BitmapHeaderSize];
         var next = new Picture();
-        for (var index = 0; await bitmaps.ReadAtLeastAsync(header, header.Length, throwOnEndOfStream: false) == header.Length; index++)
+        for (var index = 0; await ReadHeaderAsync(bitmaps, header); index++)
         {
             next.Resize(width: ReadInt32LittleEndian(header.AsSpan(18)), height: ReadInt32LittleEndian(header.AsSpan(22)));
             await bitmaps.ReadExactlyAsync(next.Pixels);
@@ -116,6 +124,13 @@ internal sealed class FfmpegPlayback : IVideoPlayback
 
         // Closing the output drops what is unheard, so it stays open as long as the playback.
         await Task.Delay(Timeout.InfiniteTimeSpan, _clock, _stop.Token);
+    }
+
+    /// <summary>Answers false at the end. While nobody reads its output, ffmpeg waits on the full pipe and decodes nothing.</summary>
+    private async Task<bool> ReadHeaderAsync(Stream bitmaps, byte[] header)
+    {
+        await _audience.WhenSeenAsync(_stop.Token);
+        return await bitmaps.ReadAtLeastAsync(header, header.Length, throwOnEndOfStream: false) == header.Length;
     }
 
     /// <summary>Waits for a moment of the video, which starts with its first frame.</summary>

@@ -3,5 +3,8 @@ namespace RouletteApp.Desktop.Video;
 /// <summary>Plays videos through the ffmpeg program.</summary>
 internal sealed class FfmpegVideoPlayer(IAudioOutput audio, TimeProvider clock, string program = "ffmpeg") : IVideoPlayer
 {
-    public IVideoPlayback Play(Uri source, bool withSound) => new FfmpegPlayback(program, source, withSound ? audio : null, clock);
+    /// <summary>While nobody sees the window, its videos decode no pictures; they catch up when it shows again.</summary>
+    public VideoAudience Audience { get; } = new();
+
+    public IVideoPlayback Play(Uri source, bool withSound) => new FfmpegPlayback(program, source, withSound ? audio : null, clock, Audience);
 }

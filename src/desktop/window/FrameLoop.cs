@@ -1,14 +1,20 @@
 using RouletteApp.Composition;
+using RouletteApp.Desktop.Video;
 using static SDL.SDL3;
 
 namespace RouletteApp.Desktop.Window;
 
-/// <summary>Runs frames at the window's pace while anything happens, and sleeps while nothing does.</summary>
-internal sealed class FrameLoop(AppWindow window, RouletteClient client, TimeProvider clock, ILogger log)
+/// <summary>
+/// Runs frames at the window's pace while anything happens, and sleeps while nothing does. While nobody sees the window it
+/// sleeps until a message, an event or the end of a routine's wait, draws nothing, and decodes no video.
+/// </summary>
+internal sealed class FrameLoop(AppWindow window, RouletteClient client, VideoAudience audience, TimeProvider clock, ILogger log)
 {
     /// <summary>Even a still app has time-outs that count frame time.</summary>
     private const double IdleSeconds = 0.1;
-    private const double MinimizedSeconds = 0.5;
+
+    /// <summary>How often a hidden window looks at the conditions that routines wait for.</summary>
+    private const double HiddenSeconds = 1;
 
     private readonly WindowEvents _events = new(window, client.Stage);
     private readonly long _start = clock.GetTimestamp();
@@ -42,7 +48,8 @@ internal sealed class FrameLoop(AppWindow window, RouletteClient client, TimePro
         _events.HandlePending();
         client.Stage.SetViewport(window.PixelSize, window.Orientation);
         client.Update();
-        if (!window.IsMinimized && client.Stage.Time.Frame % window.Pace.RenderInterval == 0 && client.Stage.PrepareDraw())
+        audience.IsSeen = !window.IsMinimized;
+        if (audience.IsSeen && client.Stage.Time.Frame % window.Pace.RenderInterval == 0 && client.Stage.PrepareDraw())
         {
             Draw();
         }
@@ -80,7 +87,9 @@ internal sealed class FrameLoop(AppWindow window, RouletteClient client, TimePro
 
         if (!disturbed)
         {
-            var quiet = window.IsMinimized ? MinimizedSeconds : Math.Min(IdleSeconds, client.Stage.SecondsUntilNextWork);
+            var quiet = window.IsMinimized
+                ? Math.Min(HiddenSeconds, client.Stage.SecondsUntilUnseenWork)
+                : Math.Min(IdleSeconds, client.Stage.SecondsUntilNextWork);
             WaitForEvent(_lastFrame + quiet - Now);
         }
     }

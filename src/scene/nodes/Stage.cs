@@ -54,6 +54,12 @@ public sealed class Stage : IDisposable
     /// <summary>How long the loop may sleep if nothing comes from outside; 0 while anything moves.</summary>
     public float SecondsUntilNextWork => _ticking.Count > 0 || _awaitingFirstFrame.Count > 0 ? 0 : Routines.SecondsUntilNextStep;
 
+    /// <summary>
+    /// How long the loop may sleep while nobody sees the stage: until a wait or a tween is over. Animations and the
+    /// conditions of routines wait for the next frame that runs for another reason.
+    /// </summary>
+    public float SecondsUntilUnseenWork => Routines.SecondsUntilAStepEnds;
+
     internal RoutineRunner Routines { get; }
 
     public static Vector2 CanvasSize(ScreenOrientation orientation) =>

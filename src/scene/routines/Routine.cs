@@ -24,7 +24,11 @@ public sealed class Routine
     internal Node Owner { get; }
 
     internal float SecondsUntilNextStep =>
-        _step.Apply is null && _step.Condition is null ? Math.Max(0, _step.Seconds - Elapsed) / StepPace : 0;
+        _step.Apply is null && _step.Condition is null ? SecondsUntilStepEnds : 0;
+
+    /// <summary>A tween's in-between frames are not counted, nor a condition, which is looked at whenever a frame runs.</summary>
+    internal float SecondsUntilStepEnds =>
+        _step.Condition is null && (_step.Seconds > 0 || _step.Apply is not null) ? Math.Max(0, _step.Seconds - Elapsed) / StepPace : float.PositiveInfinity;
 
     // Slowed time only wakes the loop early, which does no harm.
     private float StepPace => _step.OnScaledTime ? Math.Max(1, _time.Scale) : 1;

@@ -4,19 +4,9 @@ internal sealed class RoutineRunner(Stage stage)
 {
     private readonly List<Routine> _routines = [];
 
-    public float SecondsUntilNextStep
-    {
-        get
-        {
-            var soonest = float.PositiveInfinity;
-            foreach (var routine in _routines)
-            {
-                soonest = routine.IsRunning ? Math.Min(soonest, routine.SecondsUntilNextStep) : soonest;
-            }
+    public float SecondsUntilNextStep => Soonest(static routine => routine.SecondsUntilNextStep);
 
-            return soonest;
-        }
-    }
+    public float SecondsUntilAStepEnds => Soonest(static routine => routine.SecondsUntilStepEnds);
 
     public Routine Start(Node owner, IEnumerable<Step> steps)
     {
@@ -45,6 +35,17 @@ internal sealed class RoutineRunner(Stage stage)
                 routine.Stop();
             }
         }
+    }
+
+    private float Soonest(Func<Routine, float> seconds)
+    {
+        var soonest = float.PositiveInfinity;
+        foreach (var routine in _routines)
+        {
+            soonest = routine.IsRunning ? Math.Min(soonest, seconds(routine)) : soonest;
+        }
+
+        return soonest;
     }
 
     private void StopIfItThrows(Action<Routine> action, Routine routine)

@@ -38,9 +38,9 @@ public sealed class RealPlayer
         WaitForGold(window, "Log in");
     }
 
-    public void SignIn(RealWindow window)
+    public void SignIn(RealWindow window, string username = "player")
     {
-        window.Type("player");
+        window.Type(username);
         window.Hit("Tab");
         window.Type("Practice#1");
         window.Hit("Return");
@@ -48,10 +48,11 @@ public sealed class RealPlayer
         WaitForGold(window, "Play");
     }
 
-    public void OpenTable(RealWindow window)
+    /// <param name="joined">What the log says once the table has joined: a television says something else.</param>
+    public void OpenTable(RealWindow window, string joined = "join_table ack")
     {
         window.Click(_places["Play"]);
-        window.WaitForLog("join_table ack");
+        window.WaitForLog(joined);
     }
 
     /// <summary>Puts $100 on red in the next round that opens.</summary>
