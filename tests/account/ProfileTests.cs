@@ -118,6 +118,24 @@ public sealed class ProfileTests : IDisposable
         ReadAgain("nora");
     }
 
+    [Theory]
+    [InlineData("no data")]
+    [InlineData("no link")]
+    [InlineData("refused")]
+    public void AReferralLinkThatDidNotComeSaysSo(string answer)
+    {
+        switch (answer)
+        {
+            case "no data": _app.Routes["referral"] = () => Task.FromResult(ScriptedApp.Json(200, new { success = true })); break;
+            case "no link": _app.Answer("referral", new { link = "" }); break;
+            default: _app.Refuse("referral", 200); break;
+        }
+
+        _app.Press("Refer & Earn");
+
+        _app.WaitUntil(() => _app.Toast?.Subtitle == "Couldn't load your referral link. Please try again later.", seconds: 1);
+    }
+
     [Fact]
     public void ThePushTokenIsRemovedBeforeTheServerEndsTheSession()
     {
