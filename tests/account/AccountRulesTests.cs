@@ -4,6 +4,9 @@ using RouletteApp.Account.Pins;
 using RouletteApp.Account.Support;
 using RouletteApp.Account.Transactions;
 using RouletteApp.Account.Withdrawal;
+using RouletteApp.Records.History;
+using RouletteApp.Records.MyBets;
+using RouletteApp.Tests.Printing;
 
 namespace RouletteApp.Tests.Accounts;
 
@@ -46,7 +49,7 @@ public sealed class AccountRulesTests
     }
 
     [Fact]
-    public void AReceiptAndTheTransactionRowsWriteTheirDatesAlikeInAnyLocale()
+    public void ReceiptsAndRowsWriteTheirDatesAlikeInAnyLocale()
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
@@ -55,6 +58,11 @@ public sealed class AccountRulesTests
             var paid = new WithdrawResult { Amount = 100, CreatedAt = "2026-03-12T18:29:00Z" };
             Assert.Equal("12 Mar 2026, 11:59 PM", WithdrawalReceipt.Of(paid, 100, EasternTime()).Date);
             Assert.Equal("12 Mar, 11:59 PM", TransactionTexts.When(paid.CreatedAt, EasternTime()));
+            Assert.Equal("12 Mar, 11:59 PM", HistoryEntry.From(new UserBetItem { PlacedAt = paid.CreatedAt }, EasternTime()).Time);
+            var myBet = new MyBetRowView(new MyBetItem { RefId = "1520", PlacedAt = paid.CreatedAt }, EasternTime());
+            Assert.Contains("12/03/2026 11:59 PM", Texts(myBet));
+            // The round detail writes its date as the printed ticket does, and a printer knows no "März".
+            Assert.EndsWith("14 Mar 2026 / 03:30 PM", ReceiptTests.Sample().Header, StringComparison.Ordinal);
         }
         finally
         {
@@ -116,6 +124,9 @@ public sealed class AccountRulesTests
         pin.Visible = false;
         Assert.Equal("", pin.Text);
     }
+
+    private static IEnumerable<string> Texts(Node node) =>
+        node.Children.SelectMany(Texts).Prepend((node as Label)?.Text).OfType<string>();
 
     private static DeviceTime EasternTime()
     {

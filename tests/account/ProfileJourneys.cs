@@ -124,10 +124,10 @@ public sealed class ProfileJourneys : IDisposable
     [Fact]
     public void APlayerWithNoPinIsLedFromChangePinToChooseAFirstOne()
     {
+        // Nobody is asked for a current PIN they never chose.
         _app.PressAll("Edit profile", "Change PIN");
-        _app.FillAll(("Current PIN", "1111"), ("New PIN", "1357"), ("Confirm new PIN", "1357"));
-        _app.Press("Update PIN");
         _app.WaitFor("Create your PIN");
+        Assert.False(_app.Sees("Current PIN"));
         Assert.Equal("Set Your PIN", _app.Scene.Shell.Toast.Current?.Title);
         _app.Picture("first-pin-from-change");
 

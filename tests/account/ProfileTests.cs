@@ -70,6 +70,21 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void WhenItIsNotKnownWhetherAPinIsSetTheServersWordOnUpdateLeadsToTheFirstOne()
+    {
+        _app.Refuse("wallet/withdraw/check", 400);
+        _app.Refuse("wallet/pin/reset", 400, "PIN_NOT_SET");
+        _app.PressAll("Edit profile", "Change PIN");
+        _app.WaitUntil(() => Asked("wallet/withdraw/check"), seconds: 1);
+        _app.FillAll(("Current PIN", "1111"), ("New PIN", "1357"), ("Confirm new PIN", "1357"));
+
+        _app.Press("Update PIN");
+
+        _app.WaitFor("Create your PIN");
+        Assert.Equal("Set Your PIN", _app.Toast?.Title);
+    }
+
+    [Fact]
     public void ReferralsAreNumberedAcrossPages()
     {
         var referredUsers = Enumerable.Repeat(new { username = "ada", earnAmount = 12.5 }, 20);
@@ -116,6 +131,25 @@ public sealed class ProfileTests : IDisposable
         ReadAgain("nora");
         _app.Press("Back");
         ReadAgain("nora");
+    }
+
+    [Theory]
+    [InlineData("no data")]
+    [InlineData("no link")]
+    [InlineData("refused")]
+    public void AReferralLinkThatDidNotComeSaysSo(string answer)
+    {
+        switch (answer)
+        {
+            case "no data": _app.Routes["referral"] = () => Task.FromResult(ScriptedApp.Json(200, new { success = true })); break;
+            case "no link": _app.Answer("referral", new { link = "" }); break;
+            default: _app.Refuse("referral", 200); break;
+        }
+
+        _app.Press("Refer & Earn");
+
+        _app.WaitUntil(() => _app.Toast?.Subtitle == "Couldn't load your referral link. Please try again later.", seconds: 1);
+        _app.Picture("refer-link-failed");
     }
 
     [Fact]
@@ -192,6 +226,14 @@ public sealed class ProfileTests : IDisposable
         late.SetResult(new Envelope());
 
         Assert.ThrowsAny<OperationCanceledException>(() => _app.Await(guarded));
+    }
+
+    private bool Asked(string path)
+    {
+        lock (_app.Requests)
+        {
+            return _app.Requests.Exists(request => request.Path == path);
+        }
     }
 
     private static IEnumerable<Node> Within(Node node) => node.Children.SelectMany(Within).Prepend(node);

@@ -101,7 +101,8 @@ public sealed class EffectTimingTests : IDisposable
         _driver.Wait(3.4);
         _driver.Stage.Time.Scale = 0;
         _driver.Wait(1);
-        Assert.True(_driver.Sees("+ $1,234.50"));
+        // The one signed format of every screen, not "+ $1,234.50".
+        Assert.True(_driver.Sees(Money.Plus(1234.5m)));
         _driver.Stage.Time.Scale = 1;
         _driver.Wait(0.2);
         Assert.False(celebration.Visible);

@@ -48,6 +48,27 @@ public sealed class FailedLoadTests : IDisposable
         Assert.False(_app.Sees("No games yet"));
     }
 
+    [Fact]
+    public void A_ticket_that_cannot_be_read_is_not_called_not_found()
+    {
+        _app.AnswerWith("bets/tickets/8", new { success = false, message = "Internal error" });
+        _app.Do(() => _app.Scene.Records.Agent.Detail.Show(8));
+        _app.AssertSees("Ticket Id : #8", Failed);
+        Assert.DoesNotContain("Not Found", _app.Toast, StringComparison.Ordinal);
+        Assert.False(_app.Sees("Mark Paid"));
+        _app.Picture("ticket-detail-failed");
+
+        _app.Answer("bets/tickets/8", Tickets.Won(8));
+        _app.Press("Try again");
+        _app.AssertSees("UNPAID", "$380.00", "Mark Paid");
+        Assert.False(_app.Sees(Failed));
+
+        // The server's own word is a fact about the ticket, as a 404 is.
+        _app.AnswerWith("bets/tickets/9", new { success = false, code = "NOT_FOUND", message = "Ticket not found." });
+        _app.Do(() => _app.Scene.Records.Agent.Detail.Show(9));
+        Assert.Equal("Ticket Not Found / This ticket couldn't be found.", _app.Toast);
+    }
+
     [Theory]
     [InlineData("game/user/stats")]
     [InlineData("game/user/history")]

@@ -7,15 +7,42 @@ public sealed class ResetPinController
     private readonly SetPinController _firstPin;
     private readonly INetworkService _network;
     private readonly ToastController _toast;
+    private readonly ILogger _log;
+    private const string SmallestAmount = "0.01";
+
+    private int _openings;
 
     public ResetPinController(
-        ResetPinLayout layout, SetPinController firstPin, INetworkService network, FormSubmitter forms, ToastController toast)
+        ResetPinLayout layout, SetPinController firstPin, INetworkService network, FormSubmitter forms, ToastController toast, ILogger log)
     {
-        (_layout, _firstPin, _network, _toast) = (layout, firstPin, network, toast);
+        (_layout, _firstPin, _network, _toast, _log) = (layout, firstPin, network, toast, log);
         layout.UpdateButton.Clicked += () => forms.Send(layout.UpdateButton, "[ResetPin]", ResetPinAsync);
+        layout.Hidden += () => _openings++;
     }
 
-    public void Open() => _layout.Open();
+    public void Open()
+    {
+        _layout.Open();
+        LeadOnWithoutPinAsync(++_openings).Forget(_log);
+    }
+
+    // A new player has no current PIN to type. Should this read fail, the server's PIN_NOT_SET on update still leads on.
+    private async Task LeadOnWithoutPinAsync(int opening)
+    {
+        var request = AccountRequests.Fresh("wallet/withdraw/check").WithQuery("amount", SmallestAmount);
+        var response = await _network.SendAsync<ApiEnvelope<PinState>>(request);
+        if (opening == _openings && response is { IsSuccess: true, Data.Data.PinSet: false })
+        {
+            LeadToFirstPin();
+        }
+    }
+
+    private void LeadToFirstPin()
+    {
+        _toast.ShowWarning("Set Your PIN", "You haven't set a withdrawal PIN yet.");
+        _layout.Close();
+        _firstPin.Open();
+    }
 
     private bool Validate(TextField oldPin, TextField newPin) => FormRule.AllHold(
         _toast,
@@ -42,9 +69,7 @@ public sealed class ResetPinController
                 break;
             case { Code: "PIN_NOT_SET" }:
                 // There is no current PIN to change: the player chooses a first one instead.
-                _toast.ShowWarning("Set Your PIN", "You haven't set a withdrawal PIN yet.");
-                _layout.Close();
-                _firstPin.Open();
+                LeadToFirstPin();
                 break;
             case { Code: "WRONG_OLD_PIN" }:
                 _toast.ShowError("Incorrect PIN", "The old PIN you entered is incorrect. Please try again.");
@@ -54,5 +79,11 @@ public sealed class ResetPinController
                 _toast.ShowPinNotUpdated(refusal);
                 break;
         }
+    }
+
+    /// <summary>What the withdrawal check says of the PIN; unread when the answer leaves it out.</summary>
+    internal sealed class PinState
+    {
+        public bool? PinSet { get; set; }
     }
 }

@@ -60,9 +60,14 @@ public sealed class ReferEarnController
 
     private async Task LoadLinkAsync()
     {
-        if ((await _network.GetAsync<ApiEnvelope<ReferralInfo>>("referral")).Data?.Data is { } referral)
+        // An answer without a link is as much a failure as one that never came.
+        if ((await _network.GetAsync<ApiEnvelope<ReferralInfo>>("referral")).Data?.Data is { Link: { Length: > 0 } link })
         {
-            _layout.ReferralLinkText.Text = referral.Link ?? "";
+            _layout.ReferralLinkText.Text = link;
+        }
+        else
+        {
+            ShowLinkFailed();
         }
     }
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace RouletteApp.Account.Transactions;
 
 public static class TransactionTexts
@@ -22,5 +20,5 @@ public static class TransactionTexts
         return game is null ? label : $"{game.Name} {label}";
     }
 
-    public static string When(string? createdAt, DeviceTime time) => time.DayAndTime(createdAt, CultureInfo.InvariantCulture);
+    public static string When(string? createdAt, DeviceTime time) => time.DayAndTime(createdAt);
 }

@@ -122,7 +122,7 @@ public sealed class AccountScreens : IDisposable
         var (layout, forms, toast) = (Page<EditProfileLayout>(), _shell.Forms, _shell.Toast);
         var edit = new EditProfileController(layout, _session, _avatars, _devices.ImagePicker, toast, Log);
         layout.ResetPasswordButton.Clicked += new ResetPasswordController(Page<ResetPasswordLayout>(), _session, forms, toast).Open;
-        layout.ResetPinButton.Clicked += new ResetPinController(Page<ResetPinLayout>(), firstPin, _session, forms, toast).Open;
+        layout.ResetPinButton.Clicked += new ResetPinController(Page<ResetPinLayout>(), firstPin, _session, forms, toast, Log).Open;
         edit.AvatarUploaded += picture =>
         {
             _network.Manager.ClearCache();

@@ -44,7 +44,7 @@ public sealed class CelebrationController : Node
 
     public void PlayWinEffect(decimal amount)
     {
-        _amountText.Write("+ $", amount, "N2");
+        _amountText.Write("+$", amount, "N2");
         Visible = true;
         Array.ForEach(_particleSystems, system => system.Play());
         Restart(ref _pendingHide, HideLater());

@@ -31,11 +31,12 @@ public sealed class DeviceTime(TimeProvider clock)
         return parsed;
     }
 
+    /// <summary>In the invariant culture, as every screen and receipt writes dates: a printer knows no "März".</summary>
     public string Format(string? serverTime, string pattern, string fallback) =>
-        TryParseLocal(serverTime, out var local) ? local.ToString(pattern, CultureInfo.CurrentCulture) : fallback;
+        TryParseLocal(serverTime, out var local) ? local.ToString(pattern, CultureInfo.InvariantCulture) : fallback;
 
     /// <summary>As lists show it: "Today, 09:41 PM", "Yesterday, 06:12 PM" or "02 Mar, 09:05 AM". Empty when it cannot be read.</summary>
-    public string DayAndTime(string? serverTime, CultureInfo culture)
+    public string DayAndTime(string? serverTime)
     {
         if (!TryParseLocal(serverTime, out var local))
         {
@@ -46,9 +47,9 @@ public sealed class DeviceTime(TimeProvider clock)
         {
             0 => "Today",
             1 => "Yesterday",
-            _ => local.ToString("dd MMM", culture),
+            _ => local.ToString("dd MMM", CultureInfo.InvariantCulture),
         };
-        return $"{day}, {local.ToString("hh:mm tt", culture)}";
+        return $"{day}, {local.ToString("hh:mm tt", CultureInfo.InvariantCulture)}";
     }
 
     /// <summary>A wall-clock moment as the server's date filters want it.</summary>

@@ -28,7 +28,14 @@ public sealed class RecordsApi(INetworkService service)
     public Task<List<AgentTicketItem>?> GetRoundTicketsAsync(int roundId) =>
         ReadAsync<List<AgentTicketItem>>(Get($"bets/tickets/round/{roundId}"));
 
-    public Task<AgentTicketDetail?> GetTicketAsync(long betSlipId) => ReadAsync<AgentTicketDetail>(Get($"bets/tickets/{betSlipId}"));
+    public async Task<AgentTicketDetail?> GetTicketAsync(long betSlipId) => (await LookUpTicketAsync(betSlipId)).Found;
+
+    /// <summary>Tells a ticket the server says does not exist from one that could not be read.</summary>
+    public async Task<Lookup<AgentTicketDetail>> LookUpTicketAsync(long betSlipId)
+    {
+        var response = await service.SendAsync<ApiEnvelope<AgentTicketDetail>>(Get($"bets/tickets/{betSlipId}").Build());
+        return new(response.Data?.Data, response.StatusCode == 404 || response.ReadEnvelope()?.Code == "NOT_FOUND");
+    }
 
     /// <returns>Null when the server confirmed it; otherwise why not.</returns>
     public Task<string?> MarkPaidAsync(long betSlipId) =>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using App.Network.Models;
 
 namespace RouletteApp.Records.History;
@@ -20,7 +19,7 @@ public sealed record HistoryEntry(string Game, string Time, string Round, string
         var isOtherGame = Is(item.Source, "game");
         var (status, amount, tone) = isOtherGame ? OtherGameOutcome(item) : RouletteOutcome(item);
         var game = isOtherGame ? OtherGameName(item) : "Roulette Classic";
-        var placed = time.DayAndTime(item.PlacedAt, CultureInfo.CurrentCulture);
+        var placed = time.DayAndTime(item.PlacedAt);
         return new(game, placed, ShortId(item.RoundId), ShortId(item.Id), status, amount, tone);
     }
 

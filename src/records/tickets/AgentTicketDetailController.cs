@@ -14,6 +14,7 @@ public sealed class AgentTicketDetailController
     private readonly ILogger _log;
     private readonly LatestLoad _load = new();
     private AgentTicketDetail? _shown;
+    private long _failed;
 
     public AgentTicketDetailController(
         AgentTicketDetailLayout layout, CancelTicketPopupController cancelPopup, RecordsApi api, ToastController toast, ILogger log)
@@ -22,6 +23,7 @@ public sealed class AgentTicketDetailController
         layout.Back = Close;
         layout.MarkPaidButton.Clicked += OnMarkPaid;
         layout.CancelButton.Clicked += OnCancel;
+        layout.Failed.TryAgain.Clicked += () => Show(_failed);
     }
 
     public event Action? WalletRefreshWanted;
@@ -87,31 +89,59 @@ public sealed class AgentTicketDetailController
     private async Task LoadAndShowAsync(long betSlipId)
     {
         var load = _load.Begin();
-        var ticket = await _api.GetTicketAsync(betSlipId);
+        var (ticket, notFound) = await _api.LookUpTicketAsync(betSlipId);
         if (!load.IsCurrent)
         {
             return;
         }
 
-        if (ticket is null)
+        if (ticket is not null)
+        {
+            Render(ticket);
+        }
+        else if (notFound)
         {
             _toast.ShowError("Ticket Not Found", "This ticket couldn't be found.");
-            return;
         }
+        else
+        {
+            RenderFailed(betSlipId);
+        }
+    }
 
-        Render(ticket);
+    // A read that failed says nothing about the ticket, so nothing of another ticket stays on offer beside it.
+    private void RenderFailed(long betSlipId)
+    {
+        (_shown, _failed) = (null, betSlipId);
+        _layout.TicketIdText.Text = Heading(betSlipId);
+        _layout.Rows.Clear();
+        ShowTicket(false);
+        _layout.Open();
+    }
+
+    private static string Heading(long betSlipId) => $"Ticket Id : #{betSlipId}";
+
+    private void ShowTicket(bool shown)
+    {
+        _layout.StakeRow.Visible = _layout.Picks.Visible = shown;
+        _layout.Failed.Visible = !shown;
+        if (!shown)
+        {
+            _layout.PayRow.Visible = _layout.MarkPaidButton.Visible = _layout.CancelButton.Visible = false;
+        }
     }
 
     private void Render(AgentTicketDetail ticket)
     {
         _shown = ticket;
-        _layout.TicketIdText.Text = $"Ticket Id : #{ticket.BetSlipId}";
+        _layout.TicketIdText.Text = Heading(ticket.BetSlipId);
         _layout.TotalBetAmountText.Text = Money.Format(ticket.TotalBetAmount);
         // A ticket whose win the server did not state is not called lost: it may be owed.
         SetStatus(TicketStatuses.Of(ticket.Paid, ticket.Settled, ticket.Cancelled, won: ticket.TotalWinAmount is null or > 0));
         _layout.ToPayText.Text = Money.Format(ticket.TotalWinAmount ?? 0);
         (_layout.ToPayText.Visible, _layout.UnknownWinText.Visible) = (ticket.TotalWinAmount is not null, ticket.TotalWinAmount is null);
         _layout.Rows.ReplaceChildren(PickRows.Of(ticket.Picks));
+        ShowTicket(true);
         _layout.Open();
         _layout.Picks.Position = 0;
     }

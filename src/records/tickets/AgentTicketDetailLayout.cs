@@ -9,14 +9,14 @@ public sealed class AgentTicketDetailLayout : Popup
         Picks = new ScrollView(Rows) { Height = Length.Auto };
         var toPay = new Column { Width = Length.Fill, Children = [new Label("To pay", TextStyles.BrightCaption), ToPayText, UnknownWinText] };
         PayRow = new Row { Gap = Sizes.Gap, Align = Align.Center, Children = [toPay, MarkPaidButton] };
-        Content =
-        [
-            new Row { Background = Surfaces.Felt, Padding = Sizes.CardPadding, Gap = Sizes.Gap, Children = [stake, PaidBadge] },
-            Picks,
-            PayRow,
-            CancelButton,
-        ];
+        StakeRow = new Row { Background = Surfaces.Felt, Padding = Sizes.CardPadding, Gap = Sizes.Gap, Children = [stake, PaidBadge] };
+        Content = [StakeRow, Picks, PayRow, CancelButton, Failed];
     }
+
+    /// <summary>In place of the ticket when it could not be read.</summary>
+    public FailedState Failed { get; } = new();
+
+    public Row StakeRow { get; }
 
     public Label TicketIdText => Title!;
 
