@@ -186,6 +186,10 @@ public sealed class RoomEventTests
             ("bet_placed", "5"),
             ("bet_placed", $$"""{"roundId":"{{round}}"}"""),
             ("bet_placed", $$"""{"roundId":"{{round}}","totalAmount":0,"bets":[]}"""),
+            ("bet_placed", $$"""{"roundId":"{{round}}","totalAmount":50,"bets":[{"betSlipId":5}]}"""),
+            ("bet_placed", """{"totalAmount":50,"bets":[{"betSlipId":5}]}"""),
+            ("bet_placed", $$"""{"roundId":"{{round}}","totalAmount":100,"bets":[{}]}"""),
+            ("bet_placed", $$"""{"roundId":"{{round}}","totalAmount":100,"bets":[{"betSlipId":5},{"betSlipId":null}]}"""),
             ("bet_placed", $$"""{"roundId":"0","totalAmount":100,"bets":[{"betSlipId":5}]}"""),
             ("bet_placed", $$"""{"roundId":"{{round + 1}}","totalAmount":100,"bets":[{"betSlipId":5}]}"""),
             ("timer_update", """{"roundId":"0","timeRemaining":1}"""),
@@ -200,7 +204,8 @@ public sealed class RoomEventTests
         foreach (var (name, json) in heard)
         {
             app.Server.SendToTable($"roulette:{name}", json);
-            app.Wait(name == "betting_closed" ? 1.5 : 0.2);
+            // Short, so that all of them pass before the bet, still unconfirmed, is doubted.
+            app.Wait(name == "betting_closed" ? 1.0 : 0.2);
             app.Screenshot($"table-foreign-{name}");
             Assert.True(board.IsShown && !board.PlaceBetButton.Interactable && board.TotalBetText.Text == "$100.00", json);
             Assert.False(app.Sees("Your bet is in") || app.Sees("00:01") || app.Sees("Betting Closed") || app.Sees("RESULT : 0"), json);
