@@ -35,6 +35,23 @@ public sealed class WinTruthTests
         Assert.Equal(fanfare is not null, app.LiveTable().Status.StartsWith("You won", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_return_whose_round_record_cannot_be_read_is_told_plainly_and_not_celebrated()
+    {
+        using var world = WithFaults("/result", 5, [.. Enumerable.Repeat(Fault.ServerError, 30)]);
+        using var app = AtTable(world: world);
+        app.Server.SetNextResult(7);
+        app.StakeHundredOn("Red");
+        app.WaitForClose();
+        app.WaitUntil(() => app.LiveTable().Status == "Returned $200.00", seconds: 40);
+        app.Wait(3, step: 0.1);
+        app.Screenshot("table-return-unknown-stake");
+
+        Assert.Equal("Returned $200.00", app.LiveTable().Status);
+        Assert.False(Celebrates(app));
+        Assert.DoesNotContain(app.Device.Audio.Heard, sound => sound >= Sound.NormalWin);
+    }
+
     private static bool Celebrates(TestApp app) => app.Layers.Popups.Children.OfType<WinCelebrationLayout>().Single().IsShown;
 
     [Fact]
