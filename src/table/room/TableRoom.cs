@@ -191,7 +191,7 @@ public sealed class TableRoom
         _ask = null;
         if (RoundId != ask.Followed || IsOlder(state.Round?.Id, RoundId))
         {
-            _log.Warn($"{_prefix} round state for round {state.Round?.Id} came after round {RoundId} began — ignored");
+            _log.Warn($"{_prefix} round state for round {state.Round?.Id} asked in round {ask.Followed ?? "none"} while round {RoundId} is followed — ignored");
             return;
         }
 
