@@ -125,7 +125,7 @@ public sealed class PracticeServer : IDisposable
     /// <summary>Sends an event, written as JSON, to every socket at the table: one the table would never send.</summary>
     public void SendToTable(string eventName, string json) => _db.Transact(() => _backend.Sockets.Announce(eventName, json));
 
-    /// <summary>Stops or starts sending an event of the table, such as "roulette:bet_placed", as if it were lost.</summary>
+    /// <summary>Stops or starts sending an event of the table, such as "roulette:bet_placed", or the answer to a request, as if it were lost.</summary>
     public void Withhold(string eventName, bool withheld) =>
         _db.Transact(() => _ = withheld ? _backend.Sockets.Withheld.Add(eventName) : _backend.Sockets.Withheld.Remove(eventName));
 

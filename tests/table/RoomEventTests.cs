@@ -1,3 +1,4 @@
+using System.Globalization;
 using RouletteApp.Shell.Navigation;
 using RouletteApp.Table.History;
 using RouletteApp.Table.Video;
@@ -185,19 +186,29 @@ public sealed class RoomEventTests
             ("bet_placed", "5"),
             ("bet_placed", $$"""{"roundId":"{{round}}"}"""),
             ("bet_placed", $$"""{"roundId":"{{round}}","totalAmount":0,"bets":[]}"""),
+            ("bet_placed", $$"""{"roundId":"{{round}}","totalAmount":50,"bets":[{"betSlipId":5}]}"""),
+            ("bet_placed", """{"totalAmount":50,"bets":[{"betSlipId":5}]}"""),
+            ("bet_placed", $$"""{"roundId":"{{round}}","totalAmount":100,"bets":[{}]}"""),
+            ("bet_placed", $$"""{"roundId":"{{round}}","totalAmount":100,"bets":[{"betSlipId":5},{"betSlipId":null}]}"""),
             ("bet_placed", $$"""{"roundId":"0","totalAmount":100,"bets":[{"betSlipId":5}]}"""),
             ("bet_placed", $$"""{"roundId":"{{round + 1}}","totalAmount":100,"bets":[{"betSlipId":5}]}"""),
             ("timer_update", """{"roundId":"0","timeRemaining":1}"""),
             ("betting_closed", """{"roundId":"0","result":{"number":0,"color":"green"}}"""),
             ("betting_closed", $$$"""{"roundId":"{{{round + 1}}}","result":{"number":0,"color":"green"}}"""),
+            ("timer_update", """{"timeRemaining":1}"""),
+            ("timer_update", """{"roundId":null,"timeRemaining":1}"""),
+            ("betting_closed", """{"result":{"number":0,"color":"green"}}"""),
+            ("betting_closed", """{"roundId":null,"result":{"number":0,"color":"green"}}"""),
+            ("betting_closed", """{"roundId":"","result":{"number":0,"color":"green"}}"""),
         ];
         foreach (var (name, json) in heard)
         {
             app.Server.SendToTable($"roulette:{name}", json);
-            app.Wait(name == "betting_closed" ? 1.5 : 0.2);
+            // Short, so that all of them pass before the bet, still unconfirmed, is doubted.
+            app.Wait(name == "betting_closed" ? 1.0 : 0.2);
             app.Screenshot($"table-foreign-{name}");
             Assert.True(board.IsShown && !board.PlaceBetButton.Interactable && board.TotalBetText.Text == "$100.00", json);
-            Assert.False(app.Sees("Your bet is in") || app.Sees("00:01") || app.Sees("Betting Closed"), json);
+            Assert.False(app.Sees("Your bet is in") || app.Sees("00:01") || app.Sees("Betting Closed") || app.Sees("RESULT : 0"), json);
             Assert.Equal("Place your bets!", table.Status);
         }
 
@@ -212,5 +223,63 @@ public sealed class RoomEventTests
         app.WaitForClose();
         app.Wait(0.5);
         Assert.Equal("No more bets!", table.Status);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, -1)]
+    public void A_late_answer_to_where_the_table_stands_never_winds_it_back(bool newRoundComesFirst, int answeredRound)
+    {
+        using var app = AtTable();
+        var (socket, round) = (app.Scene.Network.Socket, app.Server.RoundId);
+        var followed = newRoundComesFirst ? round + 1 : round;
+
+        // All at once, so that the server's own answer comes only after the one given here.
+        app.Settle();
+        socket.HandleIncomingMessage($$"""42["roulette:timer_update",{"roundId":"{{round + 1}}","timeRemaining":20}]""");
+        if (newRoundComesFirst)
+        {
+            socket.HandleIncomingMessage($$"""42["roulette:round_start",{"roundId":"{{followed}}","roundNumber":"{{followed}}","timeRemaining":30}]""");
+        }
+
+        var answered = round + answeredRound;
+        var state = $$$"""{"currentRound":{"id":{{{answered}}},"round_number":{{{answered}}},"status":"betting","timeRemaining":25,"bettingDuration":30}}""";
+        socket.HandleIncomingMessage($"43{Asks(app).Last()}[" + $$"""{"success":true,"data":{{state}}""" + "}]");
+        app.Frame();
+
+        Assert.Equal($"{followed}", app.Scene.Table.Gameplay.CurrentRoundId);
+        Assert.Equal($"Round {followed}", app.LiveTable().RoundIdText.Text);
+    }
+
+    [Fact]
+    public void An_unanswered_ask_of_where_the_table_stands_is_given_up_and_asks_stay_few()
+    {
+        using var app = AtTable();
+        var round = app.Server.RoundId;
+        app.Server.Withhold("roulette:get_round_state", withheld: true);
+        app.Hear("timer_update", $$"""{"roundId":"{{round + 1}}","timeRemaining":20}""");
+        app.Wait(6);
+        app.Server.Withhold("roulette:get_round_state", withheld: false);
+        app.Hear("timer_update", $$"""{"roundId":"{{round + 1}}","timeRemaining":20}""");
+        Assert.Equal(2, Asks(app).Length);
+
+        // Rounds that alternate, one message a frame, for two seconds.
+        app.Wait(3.5);
+        for (var frame = 0; frame < 20; frame++)
+        {
+            app.Hear("timer_update", $$"""{"roundId":"{{round + 2 + (frame % 2)}}","timeRemaining":20}""");
+            app.Wait(0.1);
+        }
+
+        Assert.Equal(3, Asks(app).Length);
+        Assert.Equal("Place your bets!", app.LiveTable().Status);
+    }
+
+    /// <summary>The ids of the table's asks of where it stands, oldest first.</summary>
+    private static int[] Asks(TestApp app)
+    {
+        const string ask = "EMIT+ACK 'roulette:get_round_state' id=";
+        return [.. app.Device.Log.Lines.Where(line => line.Contains(ask, StringComparison.Ordinal))
+            .Select(line => int.Parse(line[(line.IndexOf(ask, StringComparison.Ordinal) + ask.Length)..].Split(' ')[0], CultureInfo.InvariantCulture))];
     }
 }

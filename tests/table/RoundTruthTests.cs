@@ -1,3 +1,4 @@
+using RouletteApp.Table.Tv;
 using static RouletteApp.Tests.Table.TableSteps;
 
 namespace RouletteApp.Tests.Table;
@@ -50,20 +51,24 @@ public sealed class RoundTruthTests
         Assert.DoesNotContain(app.Texts, text => text.Length > 5 && text[^3] == ':' && char.IsDigit(text[0]));
     }
 
-    [Fact]
-    public void A_player_who_joins_during_the_spin_gets_its_result_into_the_last_results()
+    [Theory]
+    [InlineData("player", "Betting closed")]
+    [InlineData("tv", "No more bets!")]
+    public void A_table_that_joins_during_the_spin_gets_its_result_into_the_last_results(string user, string closed)
     {
-        using var app = TestApp.SignedIn();
+        using var app = TestApp.SignedIn(user);
         var round = $"{app.Server.RoundId}";
         app.WaitForClose();
         app.Press("Play Roulette");
-        app.WaitFor("Betting closed");
-        Assert.NotEqual(round, app.LiveTable().History.Rows.First().RoundText.Text);
+        app.WaitFor(closed);
+        Assert.NotEqual(round, Newest());
 
         app.WaitFor("Place your bets!", seconds: 20);
         app.Wait(0.5);
 
-        Assert.Equal(round, app.LiveTable().History.Rows.First().RoundText.Text);
+        Assert.Equal(round, Newest());
+
+        string Newest() => (user == "tv" ? ((TvLayout)app.Scene.Table.Tv.Screen).History : app.LiveTable().History).Rows.First().RoundText.Text;
     }
 
     [Fact]

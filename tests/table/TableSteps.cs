@@ -16,10 +16,13 @@ internal static class TableSteps
     }
 
     /// <summary>A world whose line holds back the first answer or event whose name ends so, for some seconds of its clock.</summary>
-    public static TestWorld WithLateAnswer(string ending, int seed)
+    public static TestWorld WithLateAnswer(string ending, int seed) => WithFaults(ending, seed, Fault.Delay);
+
+    /// <summary>A world whose line deals these faults, in turn, to the next answers or events whose name ends so.</summary>
+    public static TestWorld WithFaults(string ending, int seed, params Fault[] faults)
     {
         var (world, plan) = (new TestWorld(), new FaultPlan(seed));
-        plan.Script(ending, Fault.Delay);
+        plan.Script(ending, faults);
         world.InsertProxy(plan);
         return world;
     }

@@ -25,7 +25,7 @@ public sealed class TableScreens : IDisposable
         Coefficients = new RouletteCoefficientCache(reads);
         Gameplay = new GameplayController(
             live,
-            new TableRoom(network.Socket, live, log, GameplayController.LogPrefix),
+            new TableRoom(network.Socket, live, platform.Clock, log, GameplayController.LogPrefix),
             reads,
             views,
             new TableBalance(live.Balance.Amount, shell.Header, log),
@@ -64,7 +64,7 @@ public sealed class TableScreens : IDisposable
         var tv = layers.Pages.Add(new TvLayout(platform.Random) { Back = live.Back });
         Tv = new TvGameplayController(
             tv,
-            new TableRoom(network.Socket, tv, log, TvGameplayController.LogPrefix),
+            new TableRoom(network.Socket, tv, platform.Clock, log, TvGameplayController.LogPrefix),
             new TableReads(network.Service, log, TvGameplayController.LogPrefix),
             VideoOn(tv, tv.VideoPanel),
             log);

@@ -158,9 +158,15 @@ internal sealed class SocketServer(Database db, Sessions sessions, TimeProvider 
         var user = sessions.Resume(peer.Session?.Id).User;
         var packet = Parse(frame[(2 + AckIdOf(frame).Length)..]);
         JsonElement[] items = packet.ValueKind == JsonValueKind.Array ? [.. packet.EnumerateArray()] : [];
-        var handler = _handlers.GetValueOrDefault(items.FirstOrDefault().AsText() ?? "") ?? throw Refusal.NotFound("Event");
+        var name = items.FirstOrDefault().AsText() ?? "";
+        var handler = _handlers.GetValueOrDefault(name) ?? throw Refusal.NotFound("Event");
         var data = handler(peer, user, items.ElementAtOrDefault(1));
-        db.AfterCommit(() => Acknowledge(peer, frame, new { success = true, data }));
+
+        // A test can have a request go unanswered, as a server that hangs would.
+        if (!Withheld.Contains(name))
+        {
+            db.AfterCommit(() => Acknowledge(peer, frame, new { success = true, data }));
+        }
     }
 
     private TimeSpan Beat()

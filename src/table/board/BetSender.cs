@@ -91,23 +91,23 @@ public sealed class BetSender
 
     private void OnSocketBetPlaced(JsonNode? data)
     {
-        var (roundId, total) = (data.Text("roundId"), data.Decimal("totalAmount") ?? 0);
+        var (roundId, total, slips) = (data.Text("roundId"), data.Decimal("totalAmount") ?? 0, data.Items("bets").ToList());
         _log.Info($"[Bet] bet_placed event | totalAmount={total} newBalance={data.Child("wallet").Decimal("balance") ?? -1}");
-        if (total <= 0 || !data.Items("bets").Any())
+        if (total <= 0 || slips.Count == 0 || slips.Any(slip => slip.Long("betSlipId") is not > 0))
         {
-            _log.Warn("[Bet] bet_placed without an amount or slips — not a confirmation");
+            _log.Warn("[Bet] bet_placed without an amount or without a slip id on each bet — not a confirmation");
             return;
         }
 
-        // The event does not name its request. Mostly only one is open; of several it answers the oldest that fits best, and
-        // one that names a round answers only a bet of that round.
+        // The event does not name its request. Mostly only one is open; of several it answers the oldest of the same total,
+        // and one that names a round answers only a bet of that round. One that fits none leaves them waiting, to be doubted.
         var bet = _unanswered
-            .Where(sent => string.IsNullOrEmpty(roundId) || sent.RoundId == roundId)
-            .OrderBy(sent => (sent.IsInDoubt, OtherTotal: sent.Total != total))
+            .Where(sent => (string.IsNullOrEmpty(roundId) || sent.RoundId == roundId) && sent.Total == total)
+            .OrderBy(sent => sent.IsInDoubt)
             .FirstOrDefault();
-        if (bet is null && !string.IsNullOrEmpty(roundId) && _unanswered.Count > 0)
+        if (bet is null && _unanswered.Count > 0)
         {
-            _log.Warn($"[Bet] bet_placed for round {roundId}, where no bet of ours is waiting — ignored");
+            _log.Warn($"[Bet] bet_placed of {total} for round {roundId ?? "none"} fits no bet of ours that is waiting — ignored");
             return;
         }
 
@@ -117,6 +117,6 @@ public sealed class BetSender
             bet.Mark(ChipState.Confirmed);
         }
 
-        Confirmed?.Invoke(new BetConfirmation(bet, total, data.Items("bets").FirstOrDefault().Long("betSlipId") ?? 0));
+        Confirmed?.Invoke(new BetConfirmation(bet, total, slips[0].Long("betSlipId") ?? 0));
     }
 }

@@ -274,6 +274,11 @@ public sealed partial class GameplayController : ITable, IBetTable
         {
             SetStatus($"You won {Money.Format(settlement.WinAmount)}!");
         }
+        else if (!win.IsKnown)
+        {
+            // Without the stake it cannot be called a win, but the player is told what came back.
+            SetStatus($"Returned {Money.Format(win.TotalWon)}");
+        }
 
         _layout.Stage?.Raise(Paid, win);
     }

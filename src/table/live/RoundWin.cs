@@ -5,6 +5,7 @@ using RouletteApp.Table.Wins;
 namespace RouletteApp.Table.Live;
 
 /// <summary>What the win presentation needs to know of a round that paid the player something.</summary>
+/// <param name="NetWinnings">What came back less what was staked, as the result popup counts it.</param>
 /// <param name="TotalWon">All that the round's bets returned, stakes included.</param>
 /// <param name="IsKnown">The round's record was read, so that its stake is known.</param>
 public sealed record RoundWin(long RoundId, decimal BetAmount, decimal NetWinnings, decimal TotalWon, bool IsStraightNumber, bool IsKnown)
@@ -20,7 +21,7 @@ public sealed record RoundWin(long RoundId, decimal BetAmount, decimal NetWinnin
         return new(
             settlement.RoundId,
             staked,
-            result?.Summary?.NetWinnings ?? returned - staked,
+            returned - staked,
             returned,
             result?.Bets?.Any(bet => bet is { BetType: "straight", Status: "won" }) == true,
             record is not null);

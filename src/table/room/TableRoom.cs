@@ -8,17 +8,31 @@ namespace RouletteApp.Table.Room;
 /// <summary>The game server's roulette room as a table hears it. It listens only while the table is shown.</summary>
 public sealed class TableRoom
 {
+    /// <summary>The server answers where the table stands within a moment; an ask that has gone unanswered so long is given up.</summary>
+    public static readonly TimeSpan ResyncWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>However many strange rounds are named, the server is asked where the table stands no oftener than this.</summary>
+    public static readonly TimeSpan ResyncInterval = TimeSpan.FromSeconds(3);
+
     private readonly SocketIOClient _socket;
+    private readonly TimeProvider _clock;
     private readonly ILogger _log;
     private readonly string _prefix;
     private string _lastBettingClosedRoundId = "";
-    private string? _askedAbout;
+
+    /// <summary>The round followed and the round named when the server was last asked, so that each pair is asked once.</summary>
+    private (string? Followed, string Named)? _askedAbout;
+
+    /// <summary>The ask still waiting for its answer; only its answer counts.</summary>
+    private Resync? _ask;
+
+    private DateTimeOffset _lastAskAt = DateTimeOffset.MinValue;
     private SpinResult? _pendingResult;
 
     /// <param name="prefix">The table's name in the log.</param>
-    public TableRoom(SocketIOClient socket, Node table, ILogger log, string prefix)
+    public TableRoom(SocketIOClient socket, Node table, TimeProvider clock, ILogger log, string prefix)
     {
-        (_socket, _log, _prefix) = (socket, log, prefix);
+        (_socket, _clock, _log, _prefix) = (socket, clock, log, prefix);
         (string Name, Action<JsonNode?> Handler)[] handlers =
         [
             (Roulette.RoundStart, OnRoundStart),
@@ -127,27 +141,82 @@ public sealed class TableRoom
     }
 
     /// <summary>
-    /// A message that names another round than the table's must not act on this one. One that may be newer is not taken at
-    /// its word either: the server is asked where the table stands, once for each round it names.
+    /// A message that names another round than the table's must not act on this one, nor one that names none while a round
+    /// is followed. One that may be newer is not taken at its word either: the server is asked where the table stands.
     /// </summary>
     private bool IsOfAnotherRound(JsonNode? message, string name)
     {
-        var roundId = message.Text("roundId");
-        if (string.IsNullOrEmpty(roundId) || roundId == RoundId)
+        var roundId = message.Text("roundId") ?? "";
+        if (roundId == RoundId || (roundId == "" && RoundId is null))
         {
             return false;
         }
 
-        var isOlder = IsNumber(roundId, out var named) && IsNumber(RoundId, out var followed) && named < followed;
-        _log.Warn($"{_prefix} {name} for round {roundId} while round {RoundId ?? "none"} is followed — ignored");
-        if (!isOlder && roundId != _askedAbout && _socket.IsConnected)
+        _log.Warn($"{_prefix} {name} for round {(roundId == "" ? "none" : roundId)} while round {RoundId ?? "none"} is followed — ignored");
+        if (!IsOlder(roundId, RoundId))
         {
-            _askedAbout = roundId;
-            _socket.EmitWithAck(Roulette.GetRoundState, null, ack => Resynced?.Invoke(Follow(TableState.Read(ack))));
+            AskWhereTheTableStands(roundId);
         }
 
         return true;
     }
+
+    /// <summary>One ask at a time, once for each round named while a round is followed, and not oftener than the interval.</summary>
+    private void AskWhereTheTableStands(string named)
+    {
+        var now = _clock.GetUtcNow();
+        if (_ask is not null || _askedAbout == (RoundId, named) || now - _lastAskAt < ResyncInterval || !_socket.IsConnected)
+        {
+            return;
+        }
+
+        var ask = new Resync(RoundId);
+        (_ask, _askedAbout, _lastAskAt) = (ask, (RoundId, named), now);
+        _socket.EmitWithAck(Roulette.GetRoundState, null, ack => OnResyncAnswer(ask, TableState.Read(ack)));
+        GiveUpAsync(ask).Forget(_log);
+    }
+
+    /// <summary>
+    /// An answer given up on, or one to a round the table has since left, would wind the table back: the round it tells of
+    /// is no longer the one to follow.
+    /// </summary>
+    private void OnResyncAnswer(Resync ask, TableState state)
+    {
+        if (ask != _ask)
+        {
+            _log.Warn($"{_prefix} round state answered after it was given up — ignored");
+            return;
+        }
+
+        _ask = null;
+        if (RoundId != ask.Followed || IsOlder(state.Round?.Id, RoundId))
+        {
+            _log.Warn($"{_prefix} round state for round {state.Round?.Id} asked in round {ask.Followed ?? "none"} while round {RoundId} is followed — ignored");
+            return;
+        }
+
+        if (state is not { Success: true, HasData: true })
+        {
+            // The round named is still unknown, so the next message that names it may ask again.
+            _askedAbout = null;
+            return;
+        }
+
+        Resynced?.Invoke(Follow(state));
+    }
+
+    private async Task GiveUpAsync(Resync ask)
+    {
+        await Task.Delay(ResyncWait, _clock);
+        if (ask == _ask)
+        {
+            _log.Warn($"{_prefix} no answer to where the table stands — given up");
+            (_ask, _askedAbout) = (null, null);
+        }
+    }
+
+    private static bool IsOlder(string? named, string? followed) =>
+        IsNumber(named, out var number) && IsNumber(followed, out var current) && number < current;
 
     private static bool IsNumber(string? text, out long number) =>
         long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
@@ -205,5 +274,11 @@ public sealed class TableRoom
 
         (_lastBettingClosedRoundId, _pendingResult) = (roundId, SpinResult.Read(closed));
         BettingClosed?.Invoke(_pendingResult);
+    }
+
+    /// <summary>An ask of where the table stands, made while the table followed this round.</summary>
+    private sealed class Resync(string? followed)
+    {
+        public string? Followed { get; } = followed;
     }
 }

@@ -29,6 +29,7 @@ public sealed class TvGameplayController : ITable
             SetStatus("Not connected. Reconnecting...");
         };
         room.ResultFiled += result => layout.History.Prepend(result.ToHistoryEntry());
+        room.ResultMissed += () => FetchHistoryAsync().Forget(log);
         room.RoundStarted += (round, _) => OnRoundStart(round);
         room.TimerUpdated += left => layout.TimerView.SetTimer(left, room.BettingDuration);
         room.BettingClosed += OnBettingClosed;
@@ -88,7 +89,6 @@ public sealed class TvGameplayController : ITable
         SetRoundId(round.Number);
         OpenBetting(round);
         FetchStatisticsAsync().Forget(_log);
-        FetchHistoryAsync().Forget(_log);
     }
 
     private void OpenBetting(RoundState round)

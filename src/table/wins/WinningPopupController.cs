@@ -73,10 +73,17 @@ public sealed class WinningPopupController
         _layout.ShowWinningNumber(result.Round?.ResultNumber is >= 0 and < Pockets.Count and var number ? number : null);
         var groups = RoundResults.BuildWinningGroups(result.Bets ?? []);
         _layout.Rows.ReplaceChildren(groups.Select(group => new WinningBetRowView().SetupWin(group.Label, group.Amount)));
-        _layout.Rows.Add(new WinningBetRowView().SetupSummary(NetWinningsLabel, result.TotalReturned() - result.TotalStaked()));
+        var net = result.TotalReturned() - result.TotalStaked();
+        _layout.Rows.Add(new WinningBetRowView().SetupSummary(NetWinningsLabel, net));
         _layout.CountdownText.Visible = AutoClose;
         _layout.Open();
-        _layout.Sparkles.Play();
+
+        // A round that returned no more than it took is listed, not celebrated.
+        if (net > 0)
+        {
+            _layout.Sparkles.Play();
+        }
+
         _layout.Restart(ref _countdown, AutoClose ? CountDown() : []);
     }
 

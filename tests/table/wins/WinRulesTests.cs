@@ -1,5 +1,7 @@
 using App.Network.Models;
 using RouletteApp.Effects;
+using RouletteApp.Table.Live;
+using RouletteApp.Table.Room;
 using RouletteApp.Table.Wins;
 
 namespace RouletteApp.Tests.WinPresentation;
@@ -13,6 +15,17 @@ public sealed class WinRulesTests
     [InlineData(0, 500, false, WinType.Normal)]
     public void The_tier_follows_the_stake(decimal staked, decimal net, bool straight, WinType tier) =>
         Assert.Equal(tier, WinningPoupNew.TierOf(staked, net, straight));
+
+    [Theory]
+    [InlineData(10, 30, 0, WinType.Mega)]
+    [InlineData(10, 25, 40, WinType.Normal)]
+    public void The_tier_counts_the_net_as_returned_less_staked_whatever_the_summary_says(
+        decimal staked, decimal returned, decimal summaryNet, WinType tier)
+    {
+        var record = new RoundResultData { Summary = new() { TotalStaked = staked, TotalWon = returned, NetWinnings = summaryNet } };
+        var win = RoundWin.From(new Settlement(null, returned, RoundId: 1), record);
+        Assert.Equal((returned - staked, tier), (win.NetWinnings, WinningPoupNew.TierOf(win.BetAmount, win.NetWinnings, win.IsStraightNumber)));
+    }
 
     [Fact]
     public void Winning_bets_are_summed_by_type_and_named_by_their_value_only_when_they_share_it()
