@@ -57,7 +57,7 @@ public sealed class SocketClientTests : IDisposable
     [InlineData(false, false)]
     [InlineData(true, true)]
     [InlineData(false, true)]
-    public void A_refused_token_is_refreshed_once_unless_the_session_ended_meanwhile(bool refreshWorks, bool loggedOut)
+    public void A_refused_token_is_refreshed_once_and_one_that_is_not_renewed_is_retried_later(bool refreshWorks, bool loggedOut)
     {
         StartServer();
         _socket.Connect("stale");
@@ -70,8 +70,10 @@ public sealed class SocketClientTests : IDisposable
         _vault.Outcome.SetResult(refreshWorks);
         _ui.Wait(1.5, step: 0.5);
         Eventually(() => !_socket.IsConnecting);
-        Assert.Equal((refreshWorks && !loggedOut, !refreshWorks && !loggedOut), (_socket.IsConnected, _events.Contains("expired")));
-        Assert.Equal((1, _events.Contains("expired")), (_vault.Refreshes, _vault.Cleared));
+        // Only a refused refresh ends a session, and that is the REST side's to say: here the next attempt finds a current token.
+        Assert.Equal((!loggedOut, false), (_socket.IsConnected, _events.Contains("expired")));
+        Assert.Equal((1, false), (_vault.Refreshes, _vault.Cleared));
+        Assert.Equal(loggedOut ? 0 : 1, _events.Count(text => text.StartsWith("Attempt 1/", StringComparison.Ordinal)));
     }
 
     [Fact]
