@@ -1,4 +1,5 @@
 using RouletteApp.Shell.Update;
+using RouletteApp.Tests.Rest;
 
 namespace RouletteApp.Tests.AppShell;
 
@@ -114,6 +115,41 @@ public sealed class UpdateTests
 
         Assert.Equal(error, failure);
         Assert.False(File.Exists(downloader.DestinationPath));
+    }
+
+    [Theory]
+    [InlineData("casino.example", "Download failed: The update's address is not a secure (https) one.")]
+    [InlineData("127.0.0.1", "completed")]
+    public void A_redirect_may_not_end_at_an_insecure_address(string finalHost, string outcome)
+    {
+        using var rig = new RestRig();
+        var port = rig.Address.BaseUrl.Port;
+
+        // Every host is this rig, so that the last hop answers wherever the redirect points.
+        using var driver = new StageDriver(new TestDevice
+        {
+            Http = new App.Network.SafeRedirects(new SocketsHttpHandler
+            {
+                UseProxy = false,
+                AllowAutoRedirect = false,
+                ConnectCallback = async (_, ct) =>
+                {
+                    var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+                    await socket.ConnectAsync(System.Net.IPAddress.Loopback, port, ct);
+                    return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+                },
+            }),
+        });
+        rig.On("moved.apk", new Reply(302, "", ("Location", $"http://{finalHost}:{port}/api/v1/app.apk")));
+        rig.On("app.apk", new Reply(200, "package"));
+        var downloader = new AppUpdateDownloader(driver.Device.Http, driver.Device.Folders, driver.Device.Work);
+        string? result = null;
+
+        downloader.Download(driver.Show(new Node()), new Uri(rig.Address.BaseUrl, "v1/moved.apk").AbsoluteUri, null, _ => result = "completed", text => result = $"Download failed: {text}");
+        Eventually(driver, () => result is not null);
+
+        Assert.Equal(outcome, result);
+        Assert.Equal(outcome == "completed", File.Exists(downloader.DestinationPath));
     }
 
     [Fact]
