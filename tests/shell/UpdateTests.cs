@@ -59,16 +59,27 @@ public sealed class UpdateTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_download_that_never_ends_can_be_stopped_and_leaves_no_file(bool forced)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_download_that_never_ends_can_be_stopped_and_leaves_no_file(bool forced, bool byButton)
     {
         using var files = new HostileFiles();
         using var app = Offered(files["endless.bin"], forced);
 
         app.Press("Update");
         Eventually(app, () => File.Exists(Package(app)) && new FileInfo(Package(app)).Length > 0);
-        app.Hit(Key.Escape);
+        if (byButton)
+        {
+            app.Screenshot("update-required-downloading");
+            app.Press("Cancel");
+        }
+        else
+        {
+            Assert.Equal(forced, app.Sees("Cancel"));
+            app.Hit(Key.Escape);
+        }
+
         Eventually(app, () => !File.Exists(Package(app)));
         app.Wait(0.5);
 
@@ -76,7 +87,7 @@ public sealed class UpdateTests
         Assert.False(File.Exists(Package(app)) || app.Texts.Any(text => text.StartsWith("Download failed", StringComparison.Ordinal)));
         if (forced)
         {
-            Assert.True(app.Sees("Update") && !app.Sees("Later"));
+            Assert.True(app.Sees("Update") && !app.Sees("Later") && !app.Sees("Cancel"));
         }
         else
         {
