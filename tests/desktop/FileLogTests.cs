@@ -5,17 +5,20 @@ namespace RouletteApp.Tests.DesktopHost;
 public sealed class FileLogTests
 {
     [Fact]
-    public void No_token_reaches_the_file_whoever_logs_it()
+    public void No_token_and_no_endless_line_reaches_the_file_whoever_logs_it()
     {
         using var folder = new TempFolder();
         using var log = new FileLog(folder.Path, TimeProvider.System);
         log.Warn("""[Socket] ← SIO CONNECT_ERROR | 4{"message":"INVALID_TOKEN","data":{"token":"hush"}}""");
+        log.Info($"[Login] Server said: {new string('x', 4 << 20)} and then some");
         log.Error("[App] Unexpected error", new InvalidOperationException("No page at https://g.example/?token=hush&last=1"));
 
         var path = Path.Combine(folder.Path, "app.log");
-        Tool.Eventually(() => File.Exists(path) && Read().Contains("last=1"), "both lines are written");
+        Tool.Eventually(() => File.Exists(path) && Read().Contains("last=1"), "every line is written");
         Assert.Contains("INVALID_TOKEN", Read());
         Assert.DoesNotContain("hush", Read());
+        Assert.DoesNotContain("and then some", Read());
+        Assert.All(Read().Split('\n'), line => Assert.True(line.Length < 2100, $"{line.Length} characters"));
 
         string Read()
         {

@@ -1,11 +1,17 @@
 // A real Socket.IO server for the client's tests. Arguments: port (0 for any), ping interval in ms, and optionally a mode:
-// "refuse-all" refuses every token. Prints its port.
+// "refuse-all" refuses every token; "boundless" names a ping timeout of weeks and a message limit of a terabyte in its
+// handshake. Prints its port.
 import { createServer } from "node:http";
 import { Server } from "socket.io";
 
 const [port, pingInterval, mode] = process.argv.slice(2);
 const http = createServer();
-const io = new Server(http, { pingInterval: Number(pingInterval), pingTimeout: 5000 });
+const boundless = mode === "boundless";
+const io = new Server(http, {
+  pingInterval: Number(pingInterval),
+  pingTimeout: boundless ? 2_000_000_000 : 5000,
+  maxHttpBufferSize: boundless ? 1e12 : 1e6,
+});
 
 let connects = 0;
 const accepted = (token) => mode !== "refuse-all" && token?.startsWith("good");

@@ -92,7 +92,10 @@ internal sealed class ScriptedApp : StageDriver
                 Requests.Add((path, body));
             }
 
-            return Routes.TryGetValue(path, out var answer) ? await answer() : Json(404, new { });
+            // As a real handler does, the answer names the request it answers.
+            var response = Routes.TryGetValue(path, out var answer) ? await answer() : Json(404, new { });
+            response.RequestMessage = request;
+            return response;
         }
 
         protected override void Dispose(bool disposing)

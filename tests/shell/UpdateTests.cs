@@ -1,4 +1,5 @@
 using RouletteApp.Shell.Update;
+using RouletteApp.Tests.Rest;
 
 namespace RouletteApp.Tests.AppShell;
 
@@ -58,16 +59,27 @@ public sealed class UpdateTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_download_that_never_ends_can_be_stopped_and_leaves_no_file(bool forced)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_download_that_never_ends_can_be_stopped_and_leaves_no_file(bool forced, bool byButton)
     {
         using var files = new HostileFiles();
         using var app = Offered(files["endless.bin"], forced);
 
         app.Press("Update");
         Eventually(app, () => File.Exists(Package(app)) && new FileInfo(Package(app)).Length > 0);
-        app.Hit(Key.Escape);
+        if (byButton)
+        {
+            app.Screenshot("update-required-downloading");
+            app.Press("Cancel");
+        }
+        else
+        {
+            Assert.Equal(forced, app.Sees("Cancel"));
+            app.Hit(Key.Escape);
+        }
+
         Eventually(app, () => !File.Exists(Package(app)));
         app.Wait(0.5);
 
@@ -75,7 +87,7 @@ public sealed class UpdateTests
         Assert.False(File.Exists(Package(app)) || app.Texts.Any(text => text.StartsWith("Download failed", StringComparison.Ordinal)));
         if (forced)
         {
-            Assert.True(app.Sees("Update") && !app.Sees("Later"));
+            Assert.True(app.Sees("Update") && !app.Sees("Later") && !app.Sees("Cancel"));
         }
         else
         {
@@ -114,6 +126,41 @@ public sealed class UpdateTests
 
         Assert.Equal(error, failure);
         Assert.False(File.Exists(downloader.DestinationPath));
+    }
+
+    [Theory]
+    [InlineData("casino.example", "Download failed: The update's address is not a secure (https) one.")]
+    [InlineData("127.0.0.1", "completed")]
+    public void A_redirect_may_not_end_at_an_insecure_address(string finalHost, string outcome)
+    {
+        using var rig = new RestRig();
+        var port = rig.Address.BaseUrl.Port;
+
+        // Every host is this rig, so that the last hop answers wherever the redirect points.
+        using var driver = new StageDriver(new TestDevice
+        {
+            Http = new App.Network.SafeRedirects(new SocketsHttpHandler
+            {
+                UseProxy = false,
+                AllowAutoRedirect = false,
+                ConnectCallback = async (_, ct) =>
+                {
+                    var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+                    await socket.ConnectAsync(System.Net.IPAddress.Loopback, port, ct);
+                    return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+                },
+            }),
+        });
+        rig.On("moved.apk", new Reply(302, "", ("Location", $"http://{finalHost}:{port}/api/v1/app.apk")));
+        rig.On("app.apk", new Reply(200, "package"));
+        var downloader = new AppUpdateDownloader(driver.Device.Http, driver.Device.Folders, driver.Device.Work);
+        string? result = null;
+
+        downloader.Download(driver.Show(new Node()), new Uri(rig.Address.BaseUrl, "v1/moved.apk").AbsoluteUri, null, _ => result = "completed", text => result = $"Download failed: {text}");
+        Eventually(driver, () => result is not null);
+
+        Assert.Equal(outcome, result);
+        Assert.Equal(outcome == "completed", File.Exists(downloader.DestinationPath));
     }
 
     [Fact]

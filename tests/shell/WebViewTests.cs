@@ -13,11 +13,15 @@ public sealed class WebViewTests
     [InlineData("https://a.example/logout/now", true)]
     [InlineData("https://a.example/logout?x=1", true)]
     [InlineData("https://a.example/logout#x", true)]
-    [InlineData("https://a.example/logout-help/logout", false)]
+    [InlineData("https://a.example/logout-help/logout", true)]
+    [InlineData("https://a.example/logout-help/logout-faq", false)]
     [InlineData("https://a.example/logouts", false)]
     [InlineData(null, false)]
-    public void Only_the_first_marker_counts_and_only_as_a_whole_segment(string? url, bool matches) =>
+    public void Any_marker_counts_but_only_as_a_whole_segment(string? url, bool matches)
+    {
         Assert.Equal(matches, WebAddresses.IsLogoutUrl(url));
+        Assert.Equal(matches, WebAddresses.IsBackToLobbyUrl(url?.Replace("logout", "back-to-lobby", StringComparison.OrdinalIgnoreCase)));
+    }
 
     [Theory]
     [InlineData("https://g.example/keno//", "landscape", "https://g.example/keno?token=access", ScreenOrientation.LandscapeLeft)]

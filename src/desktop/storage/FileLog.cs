@@ -30,8 +30,8 @@ internal sealed class FileLog : ILogger, IDisposable
     {
         if (IsEnabled(logLevel))
         {
-            // Text from a server must not be able to forge lines.
-            var line = formatter(state, exception).ReplaceLineEndings(" ");
+            // Text from a server must not be able to forge lines, nor fill the file with one. Every logger of the app ends here.
+            var line = ShortLines.Cut(formatter(state, exception).ReplaceLineEndings(" "));
             _lines.TryAdd((_clock.GetUtcNow(), logLevel, exception is null ? line : $"{line}\n{exception}"));
         }
     }

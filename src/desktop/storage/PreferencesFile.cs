@@ -31,11 +31,20 @@ internal sealed class PreferencesFile(string path, ILogger log) : IPreferences, 
     public void SaveNow()
     {
         Save();
-        _writing.Wait(LastWriteTimeout);
+        AwaitWrites();
     }
 
     /// <summary>Lets the last write finish.</summary>
-    public void Dispose() => _writing.Wait(LastWriteTimeout);
+    public void Dispose() => AwaitWrites();
+
+    // A disk that stalls must not freeze the app, but what may not have reached it is said.
+    private void AwaitWrites()
+    {
+        if (!_writing.Wait(LastWriteTimeout))
+        {
+            log.Warn($"[Preferences] {Path.GetFileName(path)} was still being written after {LastWriteTimeout.TotalMilliseconds} ms; the last change may not be on disk.");
+        }
+    }
 
     private static Dictionary<string, string> Read(string path, ILogger log)
     {

@@ -75,7 +75,8 @@ internal sealed class RetryLoop(
             var worthRetrying = last.StatusCode is 429 or < 300 or >= 500 && last.Error?.Code != NetworkErrorCode.ParseError;
             if (last.StatusCode == 401 && attempt == 0 && request.RequiresAuth)
             {
-                worthRetrying = await RenewOrExpireAsync(call, ct);
+                // Not renewed fails this call as it is; only a refused refresh ends the session (see NetworkManager).
+                worthRetrying = await auth.RefreshTokenAsync(ct);
             }
 
             if (worthRetrying && attempt < config.MaxRetries && TakeRetry(request))
@@ -100,18 +101,6 @@ internal sealed class RetryLoop(
     }
 
     private bool Outlived(Call call) => call.Request.RequiresAuth && call.SessionId != auth.SessionId;
-
-    /// <summary>A 401 that a refresh cannot cure ends the session, unless it has already ended.</summary>
-    private async Task<bool> RenewOrExpireAsync(Call call, CancellationToken ct)
-    {
-        var renewed = await auth.RefreshTokenAsync(ct);
-        if (!renewed && !Outlived(call))
-        {
-            auth.ExpireSession();
-        }
-
-        return renewed;
-    }
 
     private bool TakeRetry(ApiRequest request)
     {

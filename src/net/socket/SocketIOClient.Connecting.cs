@@ -23,11 +23,13 @@ public sealed partial class SocketIOClient
 
     private async Task ConnectWithHandshakeAsync(CancellationToken cancellation)
     {
-        if (await EngineIOHandshakeAsync(cancellation) is not { } open)
+        var (open, handshakeFailure) = await EngineIOHandshakeAsync(cancellation);
+        if (open is null)
         {
+            // One failed handshake is one failed attempt.
             if (State != ConnectionState.Disconnected)
             {
-                OnConnectionFailed("Engine.IO handshake failed — no session ID");
+                OnConnectionFailed(handshakeFailure);
             }
 
             return;
@@ -42,7 +44,8 @@ public sealed partial class SocketIOClient
         }
     }
 
-    private async Task<EngineIOOpen?> EngineIOHandshakeAsync(CancellationToken cancellation)
+    /// <summary>The server's OPEN packet, or why there is none.</summary>
+    private async Task<(EngineIOOpen? Open, string Failure)> EngineIOHandshakeAsync(CancellationToken cancellation)
     {
         for (var attempt = 1; ; attempt++)
         {
@@ -54,20 +57,13 @@ public sealed partial class SocketIOClient
             if (body is not null)
             {
                 _log.Info($"[Socket] Handshake response: {body}");
-                var open = EngineIOOpen.Parse(body, _log);
-                if (open is null)
-                {
-                    OnConnectionFailed("Invalid Engine.IO OPEN packet");
-                }
-
-                return open;
+                return (EngineIOOpen.Parse(body, _log, _config), "Invalid Engine.IO OPEN packet");
             }
 
             _log.Error($"[Socket] Handshake HTTP error: {error}");
             if (attempt == HandshakeAttempts)
             {
-                OnConnectionFailed($"Handshake failed: {error}");
-                return null;
+                return (null, $"Handshake failed: {error}");
             }
 
             _log.Warn($"[Socket] Handshake retry {attempt + 1}/{HandshakeAttempts} — waiting 2s");

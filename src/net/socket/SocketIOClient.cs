@@ -254,16 +254,9 @@ public sealed partial class SocketIOClient : IDisposable
             return;
         }
 
-        if (refreshed && _auth.GetAccessToken() is { Length: > 0 })
-        {
-            // Waits as after a failed connect: a server that refuses every token must not drive a refresh per round trip.
-            _log.Info("[Socket] Token refreshed — reconnecting");
-            AttemptReconnect();
-        }
-        else
-        {
-            _log.Warn("[Socket] Token refresh failed — session expired, returning to login");
-            _auth.ExpireSession();
-        }
+        // Waits as after a failed connect: a server that refuses every token must not drive a refresh per round trip. A refresh
+        // that did not renew (the REST side down, say) is a failure like any other; a refused one has ended the session above.
+        _log.Info(refreshed ? "[Socket] Token refreshed — reconnecting" : "[Socket] Token not renewed — retrying later");
+        AttemptReconnect();
     }
 }

@@ -24,6 +24,9 @@ public sealed record SocketIOConfig
     /// <summary>How long a queued message waits for its acknowledgement.</summary>
     public int PingTimeout { get; set; } = 20_000;
 
+    /// <summary>The most bytes one message may hold, whatever larger limit a server names in its handshake.</summary>
+    public long MaxPayloadCeiling { get; set; } = 16 << 20;
+
     public int MaxQueueSize { get; set; } = 100;
 
     public bool RetryFailedMessages { get; set; } = true;

@@ -30,7 +30,8 @@ internal sealed class SecureStorage(IPreferences preferences, CryptoHelper crypt
             preferences.DeleteKey(key);
         }
 
-        preferences.Save();
+        // A logout that a crash undoes would sign the player back in at the next start.
+        preferences.SaveNow();
     }
 
     /// <summary>

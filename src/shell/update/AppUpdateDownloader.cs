@@ -85,8 +85,8 @@ public sealed class AppUpdateDownloader(HttpMessageHandler http, AppFolders fold
         using var request = new HttpRequestMessage(System.Net.Http.HttpMethod.Get, address);
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, ct);
 
-        // A redirect has changed the request's address.
-        RequireSecure(request.RequestUri);
+        // Each hop of a redirect is a request of its own: the answer's is the address the package comes from.
+        RequireSecure(response.RequestMessage?.RequestUri);
         if (!response.IsSuccessStatusCode)
         {
             throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");

@@ -16,6 +16,7 @@ public sealed class UpdateAvailablePopupView
         (_layout, _downloader, _installer) = (layout, downloader, installer);
         layout.Back = OnBack;
         layout.LaterButton.Clicked += layout.Close;
+        layout.CancelButton.Clicked += CancelDownload;
         layout.UpdateButton.Clicked += OnUpdateClicked;
         layout.InstallButton.Clicked += OnInstallClicked;
     }
@@ -55,13 +56,18 @@ public sealed class UpdateAvailablePopupView
     {
         if (_state == State.Downloading && _offer.IsForceUpdate)
         {
-            _downloader.Cancel();
-            ShowState(State.Confirm);
+            CancelDownload();
         }
         else
         {
             _layout.LaterButton.Press();
         }
+    }
+
+    private void CancelDownload()
+    {
+        _downloader.Cancel();
+        ShowState(State.Confirm);
     }
 
     private void OnInstallClicked()
@@ -88,6 +94,7 @@ public sealed class UpdateAvailablePopupView
         // Later is offered beside Install too, since the system's opener leaves this app running, and it stops a download.
         _state = state;
         _layout.LaterButton.Visible = !_offer.IsForceUpdate;
+        _layout.CancelButton.Visible = _offer.IsForceUpdate && state == State.Downloading;
         _layout.UpdateButton.Visible = state == State.Confirm;
         _layout.DownloadingState.Visible = state != State.Confirm;
         _layout.InstallButton.Visible = state == State.Ready;

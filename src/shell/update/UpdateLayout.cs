@@ -14,7 +14,7 @@ public sealed class UpdateLayout : Popup
             Gap = Sizes.Gap,
             Children = [new Row { Width = Length.Fill, Height = 18, Background = Track, Children = [_done, _left] }, ProgressLabel],
         };
-        Content = [Offer, DownloadingState, ErrorText, new Row { Gap = Sizes.Gap, Children = [LaterButton, UpdateButton, InstallButton] }];
+        Content = [Offer, DownloadingState, ErrorText, new Row { Gap = Sizes.Gap, Children = [LaterButton, CancelButton, UpdateButton, InstallButton] }];
     }
 
     public Message Offer { get; } = new(Glyph.Download, "Update Available");
@@ -26,6 +26,9 @@ public sealed class UpdateLayout : Popup
     public Label ErrorText { get; } = new("", TextStyles.Error) { MaxLines = 5, TextAnchor = Scene.Anchor.Center };
 
     public SecondaryButton LaterButton { get; } = new("Later") { Width = Length.Fill };
+
+    /// <summary>Stops a required update's download, which Later cannot put off.</summary>
+    public SecondaryButton CancelButton { get; } = new("Cancel") { Width = Length.Fill };
 
     public PrimaryButton UpdateButton { get; } = new("Update") { Width = Length.Fill, AutoFocus = true };
 

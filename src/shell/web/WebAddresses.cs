@@ -18,9 +18,19 @@ public static partial class WebAddresses
     public static Uri? Parse(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" ? address : null;
 
-    private static bool HasMarker(string? url, string marker) =>
-        url?.IndexOf(marker, StringComparison.OrdinalIgnoreCase) is int at and >= 0
-        && url.AsSpan(at + marker.Length) is [] or ['/' or '?' or '#', ..];
+    /// <summary>Whether any occurrence of the marker is a whole segment: "/logout-help/logout" is a logout address.</summary>
+    private static bool HasMarker(string? url, string marker)
+    {
+        for (var at = url?.IndexOf(marker, StringComparison.OrdinalIgnoreCase) ?? -1; at >= 0; at = url!.IndexOf(marker, at + 1, StringComparison.OrdinalIgnoreCase))
+        {
+            if (url.AsSpan(at + marker.Length) is [] or ['/' or '?' or '#', ..])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     [GeneratedRegex(@"(?<=[?&]token=)[^&#\s]+", RegexOptions.IgnoreCase)]
     private static partial Regex TokenValue();

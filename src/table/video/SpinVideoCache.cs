@@ -65,7 +65,16 @@ public sealed class SpinVideoCache(AppFolders folders, HttpMessageHandler http, 
         try
         {
             await _slots.WaitAsync(_closing.Token);
-            await Task.Run(() => DownloadAsync(address, path));
+
+            // Only a slot that was taken is given back: a wait that was cancelled took none.
+            try
+            {
+                await Task.Run(() => DownloadAsync(address, path));
+            }
+            finally
+            {
+                _slots.Release();
+            }
         }
         catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or InvalidDataException || exception.IsDiskError())
         {
@@ -77,7 +86,6 @@ public sealed class SpinVideoCache(AppFolders folders, HttpMessageHandler http, 
         finally
         {
             _wanted.Remove(path);
-            _slots.Release();
         }
     }
 

@@ -43,15 +43,18 @@ public sealed class SessionTests
     }
 
     [Theory]
-    [InlineData(401, 1)]
-    [InlineData(503, 0)]
-    public void A_token_near_its_end_ends_the_session_only_when_its_refresh_is_refused(int status, int expected)
+    [InlineData(401, true, 1)]
+    [InlineData(503, true, 0)]
+    [InlineData(401, false, 1)]
+    [InlineData(503, false, 0)]
+    public void A_session_ends_only_when_its_refresh_is_refused_and_never_for_an_outage(int status, bool nearEnd, int expected)
     {
         using var rig = new RestRig();
         var expiries = 0;
         rig.Network.SessionExpired += () => expiries++;
         rig.On(Refresh, new Reply(status));
-        rig.SignIn(minutes: 5);
+        rig.On("wallet", new Reply(401));
+        rig.SignIn(minutes: nearEnd ? 5 : 60);
 
         Assert.False(rig.Send(SignedGet("wallet")).IsSuccess);
 

@@ -8,8 +8,10 @@ public sealed class TokenDurabilityTests
 {
     private const string Refresh = "auth/refresh";
 
-    [Fact]
-    public void A_renewed_pair_is_on_disk_before_the_refresh_counts_as_done()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_renewed_pair_or_a_logout_is_on_disk_before_it_counts_as_done(bool loggedOut)
     {
         using var rig = new RestRig();
         var disk = new LateDisk();
@@ -19,10 +21,14 @@ public sealed class TokenDurabilityTests
         rig.On(Refresh, rig.Renewed("second"));
 
         Assert.True(rig.Await(network.Auth.RefreshTokenAsync()));
+        if (loggedOut)
+        {
+            network.Auth.ClearTokens();
+        }
 
         // The app dies here; whatever was still waiting to be written is lost.
         disk.Crash();
-        Assert.Equal("second-refresh", new NetworkManager(rig.Config, rig.Address, platform).Auth.GetRefreshToken());
+        Assert.Equal(loggedOut ? null : "second-refresh", new NetworkManager(rig.Config, rig.Address, platform).Auth.GetRefreshToken());
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class SocketClientTests : IDisposable
     [InlineData(false, false)]
     [InlineData(true, true)]
     [InlineData(false, true)]
-    public void A_refused_token_is_refreshed_once_unless_the_session_ended_meanwhile(bool refreshWorks, bool loggedOut)
+    public void A_refused_token_is_refreshed_once_and_one_that_is_not_renewed_is_retried_later(bool refreshWorks, bool loggedOut)
     {
         StartServer();
         _socket.Connect("stale");
@@ -70,8 +70,10 @@ public sealed class SocketClientTests : IDisposable
         _vault.Outcome.SetResult(refreshWorks);
         _ui.Wait(1.5, step: 0.5);
         Eventually(() => !_socket.IsConnecting);
-        Assert.Equal((refreshWorks && !loggedOut, !refreshWorks && !loggedOut), (_socket.IsConnected, _events.Contains("expired")));
-        Assert.Equal((1, _events.Contains("expired")), (_vault.Refreshes, _vault.Cleared));
+        // Only a refused refresh ends a session, and that is the REST side's to say: here the next attempt finds a current token.
+        Assert.Equal((!loggedOut, false), (_socket.IsConnected, _events.Contains("expired")));
+        Assert.Equal((1, false), (_vault.Refreshes, _vault.Cleared));
+        Assert.Equal(loggedOut ? 0 : 1, _events.Count(text => text.StartsWith("Attempt 1/", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -110,12 +112,54 @@ public sealed class SocketClientTests : IDisposable
     }
 
     [Fact]
+    public void One_failed_handshake_is_one_failure_and_the_next_attempt_waits_the_first_delay()
+    {
+        var errors = new List<string>();
+        _socket.OnConnectError += errors.Add;
+        _config.ServerUrl = "http://127.0.0.1:1/";
+        _socket.Connect("good");
+
+        // Each step is shorter than the first reconnect wait, so that no second handshake begins.
+        Tool.Eventually(
+            () =>
+            {
+                _ui.Wait(0.5, step: 0.5);
+                return errors.Count > 0;
+            },
+            "the handshake gives up");
+        SettleFor(seconds: 0.5);
+
+        Assert.Equal(["Handshake failed"], errors.Select(error => error.Split(':')[0]));
+        Assert.Equal(["Attempt 1/15 in 1.0s"], _events);
+    }
+
+    [Fact]
+    public void A_handshake_cannot_switch_off_the_silence_watchdog_or_the_message_limit()
+    {
+        StartServer(pingInterval: 600_000, mode: "boundless");
+        _socket.Connect("good");
+        Eventually(() => _socket.IsConnected);
+        Assert.True(_ui.Device.Log.Has("pingInterval=600000 pingTimeout=600000 maxPayload=16777216"));
+
+        _ui.Frame(seconds: 1201);
+        _socket.Update();
+        Assert.Equal(["transport close", "Attempt 1/15 in 1.0s"], _events);
+        _ui.Frame(seconds: 1);
+        Eventually(() => _socket.IsConnected);
+
+        _socket.Emit("flood", 17 << 20);
+        Eventually(() => _events.Count(text => text == "transport close") == 2);
+        Assert.True(_ui.Device.Log.Has("longer than its limit of 16777216 bytes"));
+    }
+
+    [Fact]
     public void Reconnect_waits_are_spread_so_that_clients_do_not_return_together()
     {
         (_config.RandomizationFactor, _config.ReconnectionBackoffMultiplier) = (0.5f, 1);
         Connect("good");
         StopServer();
-        _ui.Wait(12, step: 0.25);
+        // Each attempt is a handshake of three tries two seconds apart, then its wait.
+        _ui.Wait(30, step: 0.25);
         var waits = _events.Where(text => text.StartsWith("Attempt", StringComparison.Ordinal))
             .Select(text => double.Parse(text.Split(' ')[^1].TrimEnd('s'), System.Globalization.CultureInfo.InvariantCulture)).ToList();
         Assert.True(waits.Count >= 5, string.Join(", ", _events));

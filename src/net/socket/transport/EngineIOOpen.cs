@@ -15,7 +15,15 @@ internal sealed record EngineIOOpen(string SessionId, int PingInterval, int Ping
     // What a server of this protocol allows when it names no limit.
     private const long DefaultMaxPayload = 1_000_000;
 
-    public static EngineIOOpen? Parse(string response, ILogger log)
+    private const int DefaultPingInterval = 25_000;
+    private const int DefaultPingTimeout = 20_000;
+
+    // A server may not make the silence watchdog fire at once, nor switch it off.
+    private const int ShortestPingInterval = 100;
+    private const int ShortestPingTimeout = 1000;
+    private const int LongestPing = 600_000;
+
+    public static EngineIOOpen? Parse(string response, ILogger log, SocketIOConfig config)
     {
         var colon = response.IndexOf(':');
         var hasLengthPrefix = colon is >= 1 and <= LongestPrefix
@@ -31,8 +39,12 @@ internal sealed record EngineIOOpen(string SessionId, int PingInterval, int Ping
         try
         {
             var json = JsonNode.Parse(packet[1..]);
-            var maxPayload = json.Long("maxPayload") is > 0 and var limit ? limit : DefaultMaxPayload;
-            var open = new EngineIOOpen(json.Text("sid") ?? "", json.Int("pingInterval") ?? 25_000, json.Int("pingTimeout") ?? 20_000, maxPayload);
+            var maxPayload = json.Long("maxPayload") is > 0 and var limit ? Math.Min(limit, config.MaxPayloadCeiling) : DefaultMaxPayload;
+            var open = new EngineIOOpen(
+                json.Text("sid") ?? "",
+                Bounded(json.Long("pingInterval"), DefaultPingInterval, ShortestPingInterval),
+                Bounded(json.Long("pingTimeout"), DefaultPingTimeout, ShortestPingTimeout),
+                maxPayload);
             if (open.SessionId.Length == 0)
             {
                 log.Error("[Socket] No sid in EIO OPEN");
@@ -48,4 +60,7 @@ internal sealed record EngineIOOpen(string SessionId, int PingInterval, int Ping
             return null;
         }
     }
+
+    private static int Bounded(long? milliseconds, int fallback, int shortest) =>
+        milliseconds is > 0 and var given ? (int)Math.Clamp(given, shortest, LongestPing) : fallback;
 }
