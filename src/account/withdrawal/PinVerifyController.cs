@@ -68,6 +68,20 @@ public sealed class PinVerifyController
         var still = outcome.Unsettled is { } unsettled
             ? $" Your withdrawal of {_submitter.Describe(unsettled)} is not confirmed."
             : "";
+        if (outcome.MayBePaid)
+        {
+            // The refusal may be the earlier payment's own doing: too little left, or a PIN changed since.
+            var refusal = outcome.Message is { Length: > 0 } said ? $"{said.TrimEnd('.')}. " : "";
+            _toast.ShowWarning(
+                outcome.Verdict == WithdrawalVerdict.WrongPin ? "Incorrect PIN" : "Withdrawal May Have Been Paid",
+                $"{refusal}An earlier attempt of your withdrawal of {_submitter.Describe(outcome.Unsettled!)} may have been paid. " +
+                "Check your balance; confirming it again will not pay it twice.");
+            _balances.ReloadQuietly();
+            ShowHeading(outcome.Unsettled);
+            _layout.PinView.Focus();
+            return;
+        }
+
         switch (outcome.Verdict)
         {
             case WithdrawalVerdict.Paid:

@@ -22,5 +22,11 @@ public enum WithdrawalVerdict
 
 /// <param name="Unsettled">The withdrawal of this amount that is still in doubt after this press, if any.</param>
 /// <param name="Message">Why, in the server's words or ours, for all but a payment.</param>
+/// <param name="MayBePaid">A refusal that an earlier attempt of the key, paid but unheard, would itself have brought about.</param>
 public sealed record WithdrawalOutcome(
-    WithdrawalVerdict Verdict, decimal Amount, UnsettledWithdrawal? Unsettled, string Message = "", WithdrawalReceipt? Receipt = null);
+    WithdrawalVerdict Verdict,
+    decimal Amount,
+    UnsettledWithdrawal? Unsettled,
+    string Message = "",
+    WithdrawalReceipt? Receipt = null,
+    bool MayBePaid = false);
