@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using RouletteApp.Account.Transactions;
 using RouletteApp.Account.Withdrawal;
@@ -83,16 +84,16 @@ public sealed class WalletJourneys
     }
 
     /// <summary>
-    /// A lost answer, a restart, another amount, a wrong PIN and the same amount again, against servers that behave as real
+    /// Two lost answers, a restart, another amount, a wrong PIN and the same amount again, against servers that behave as real
     /// ones do. Each withdrawal is paid once, and a receipt is shown only for a payment that its own press made: a server
     /// that takes its time or queues the payment has it told by a later press, as already paid.
     /// </summary>
     [Theory]
-    [InlineData(WithdrawalQuirks.None, "receipt", "already-paid", "receipt")]
-    [InlineData(WithdrawalQuirks.PinBeforeKey, "receipt", "already-paid", "receipt")]
-    [InlineData(WithdrawalQuirks.ConflictWhileInFlight, "already-paid", "already-paid", "already-paid")]
-    [InlineData(WithdrawalQuirks.QueuedAnswer, "already-paid", "already-paid", "already-paid")]
-    [InlineData(WithdrawalQuirks.FundsBeforeKey, "receipt", "already-paid", "receipt")]
+    [InlineData(WithdrawalQuirks.None, "receipt", "already-paid", "already-paid", "receipt")]
+    [InlineData(WithdrawalQuirks.PinBeforeKey, "receipt", "already-paid", "already-paid", "receipt")]
+    [InlineData(WithdrawalQuirks.ConflictWhileInFlight, "already-paid", "already-paid", "already-paid", "already-paid")]
+    [InlineData(WithdrawalQuirks.QueuedAnswer, "already-paid", "already-paid", "already-paid", "already-paid")]
+    [InlineData(WithdrawalQuirks.FundsBeforeKey, "receipt", "already-paid", "already-paid", "receipt")]
     public void AWithdrawalInDoubtIsPaidOnceAndToldTruly(WithdrawalQuirks quirks, params string[] outcomes)
     {
         var line = new LossyLine();
@@ -110,7 +111,14 @@ public sealed class WalletJourneys
             app.Wait(0.6, step: 0.1);
             app.Screenshot("account-withdrawal-toast-not-confirmed");
             app.Wait(PracticeServer.WithdrawalInFlightSeconds, step: 1);
-            Assert.Equal([-100m], Charges());
+            app.Press("Back");
+            app.Fill("Amount", "150");
+            app.Press("Proceed");
+            var second = $"$150.00 at {world.Clock.GetUtcNow().ToString("hh:mm tt", CultureInfo.InvariantCulture)}";
+            app.SubmitPin("2468");
+            app.WaitFor("Withdrawal Not Confirmed", seconds: 60);
+            app.Wait(PracticeServer.WithdrawalInFlightSeconds, step: 1);
+            Assert.Equal([-100m, -150m], Charges());
 
             line.LosesSubmits = false;
             app = app.Restart();
@@ -119,15 +127,25 @@ public sealed class WalletJourneys
                 app.SignIn("player");
             }
 
+            // Kept across a logout and a session that the server ended, as across the restart.
+            app.PressAll("Profile", "Logout", "Log out");
+            app.SignIn("player");
+            app.Server.EndSessions("player");
+            app.WaitFor("Log in", seconds: 11);
+            app.SignIn("player");
+
             app.PressAll("Balance", "Withdraw");
-            app.WaitFor("Your withdrawal of $100.00 at 03:30 PM is not confirmed. Confirming it will not pay it twice.");
+            app.WaitFor("2 of your withdrawals are not confirmed. Confirming one will not pay it twice.");
+            Assert.True(app.Sees("$100.00 at 03:30 PM") && app.Sees(second), string.Join(" | ", app.Texts));
             app.Picture("withdrawal-not-confirmed");
 
-            Step(app, "200", () => app.SubmitPin("2468"), [-100m, -200m]);
+            Step(app, "200", () => app.SubmitPin("2468"), [-100m, -150m, -200m]);
             ConfirmWhileShortOfFunds(app);
-            Step(app, null, () => SubmitWrongPinFirst(app), [-100m, -200m]);
+            Step(app, "Confirm $100.00", () => SubmitWrongPinFirst(app), [-100m, -150m, -200m]);
+            app.WaitFor($"Your withdrawal of {second} is not confirmed. Confirming it will not pay it twice.");
+            Step(app, "Confirm it", () => app.SubmitPin("2468"), [-100m, -150m, -200m]);
             Assert.False(app.Sees("Confirm it"));
-            Step(app, "100", () => app.SubmitPin("2468"), [-100m, -200m, -100m]);
+            Step(app, "100", () => app.SubmitPin("2468"), [-100m, -150m, -200m, -100m]);
         }
         finally
         {
@@ -140,13 +158,13 @@ public sealed class WalletJourneys
             [.. world.Server.StatementOf("player", after: start).Where(posting => posting.Type == "withdrawal").Select(posting => posting.Change)];
 
         // Until the server confirms it, pressing again; a receipt only where this step paid.
-        // With no amount, the player confirms the withdrawal that the screen says is not confirmed.
-        void Step(TestApp app, string? amount, Action submit, List<decimal> charges)
+        // Either an amount to withdraw, or the button that confirms one that the screen says is not confirmed.
+        void Step(TestApp app, string amount, Action submit, List<decimal> charges)
         {
             var before = Charges().Count;
-            if (amount is null)
+            if (amount.StartsWith("Confirm", StringComparison.Ordinal))
             {
-                app.Press("Confirm it");
+                app.Press(amount);
             }
             else
             {
@@ -184,13 +202,15 @@ public sealed class WalletJourneys
 
             var funds = world.Server.FundsOf("player");
             world.Server.SetFunds("player", funds.Deposit, winnings: 50);
-            app.Press("Confirm it");
+            app.Press("Confirm $100.00");
             app.SubmitPin("2468");
             app.WaitUntil(() => app.Toast()?.Title == "Withdrawal May Have Been Paid", seconds: 60);
             Assert.Contains("$100.00 at 03:30 PM may have been paid", app.Toast()!.Value.Subtitle, StringComparison.Ordinal);
+            app.Wait(0.6, step: 0.1);
+            app.Screenshot("account-withdrawal-toast-may-have-been-paid");
             app.Press("Back");
-            app.WaitFor("Your withdrawal of $100.00 at 03:30 PM is not confirmed. Confirming it will not pay it twice.");
-            Assert.Equal([-100m, -200m], Charges());
+            app.WaitFor("$100.00 at 03:30 PM");
+            Assert.Equal([-100m, -150m, -200m], Charges());
             world.Server.SetFunds("player", funds.Deposit, funds.Winnings);
         }
 

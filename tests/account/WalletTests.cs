@@ -111,7 +111,7 @@ public sealed class WalletTests : IDisposable
     [InlineData(409, """{"success":false,"code":"IDEMPOTENCY_IN_PROGRESS","message":"Still in progress"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(429, """{"success":false,"message":"Slow down"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(400, """{"success":false,"message":"Daily limit reached"}""", "Withdrawal Not Confirmed", 1)]
-    [InlineData(400, """{"success":false,"message":"Incorrect PIN."}""", "Withdrawal Not Confirmed", 1, false, "Incorrect PIN. The server did not say whether it was carried out.")]
+    [InlineData(400, """{"success":false,"message":"Incorrect PIN."}""", "Withdrawal Not Confirmed", 1, false, "The server said \"Incorrect PIN.\" but not whether")]
     [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 2)]
     [InlineData(400, """{"success":false,"code":"WITHDRAWAL_REFUSED","message":"Daily limit reached"}""", "Withdrawal Failed", 2)]
     [InlineData(400, """{"success":false,"code":"INSUFFICIENT_BALANCE"}""", "Withdrawal May Have Been Paid", 1, true)]

@@ -18,6 +18,9 @@ public enum WithdrawalVerdict
 
     /// <summary>It may have been paid: only a resend of its key can tell.</summary>
     NotConfirmed,
+
+    /// <summary>Refused with no code to say whether it was carried out, so it may have been paid as well.</summary>
+    RefusedUnclearly,
 }
 
 /// <param name="Unsettled">The withdrawal of this amount that is still in doubt after this press, if any.</param>

@@ -138,8 +138,7 @@ public sealed class WithdrawalSubmitter
         }
 
         // A refusal without a code may well be true, but it does not say whether the withdrawal was carried out.
-        var unsaid = isRefusal ? $"{(message.Length > 0 ? $"{message.TrimEnd('.')}. " : "")}The server did not say whether it was carried out." : message;
-        return new(WithdrawalVerdict.NotConfirmed, amount, withdrawal, unsaid);
+        return new(isRefusal ? WithdrawalVerdict.RefusedUnclearly : WithdrawalVerdict.NotConfirmed, amount, withdrawal, message);
     }
 
     private static bool IsFor(WithdrawResult? result, decimal amount) => result is null || result.Amount == amount;
