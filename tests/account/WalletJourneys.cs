@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using RouletteApp.Account.Transactions;
 using RouletteApp.Account.Withdrawal;
@@ -83,21 +84,24 @@ public sealed class WalletJourneys
     }
 
     /// <summary>
-    /// A lost answer, a restart, another amount, a wrong PIN and the same amount again, against servers that behave as real
-    /// ones do. Each withdrawal is paid once, and a receipt is shown only for a payment that its own press made.
+    /// Two lost answers, a restart, another amount, a wrong PIN and the same amount again, against servers that behave as real
+    /// ones do. Each withdrawal is paid once, and a receipt is shown only for a payment that its own press made: a server
+    /// that takes its time or queues the payment has it told by a later press, as already paid.
     /// </summary>
     [Theory]
-    [InlineData(WithdrawalQuirks.None)]
-    [InlineData(WithdrawalQuirks.PinBeforeKey)]
-    [InlineData(WithdrawalQuirks.ConflictWhileInFlight)]
-    [InlineData(WithdrawalQuirks.QueuedAnswer)]
-    public void AWithdrawalInDoubtIsPaidOnceAndToldTruly(WithdrawalQuirks quirks)
+    [InlineData(WithdrawalQuirks.None, "receipt", "already-paid", "already-paid", "receipt")]
+    [InlineData(WithdrawalQuirks.PinBeforeKey, "receipt", "already-paid", "already-paid", "receipt")]
+    [InlineData(WithdrawalQuirks.ConflictWhileInFlight, "already-paid", "already-paid", "already-paid", "already-paid")]
+    [InlineData(WithdrawalQuirks.QueuedAnswer, "already-paid", "already-paid", "already-paid", "already-paid")]
+    [InlineData(WithdrawalQuirks.FundsBeforeKey, "receipt", "already-paid", "already-paid", "receipt")]
+    public void AWithdrawalInDoubtIsPaidOnceAndToldTruly(WithdrawalQuirks quirks, params string[] outcomes)
     {
         var line = new LossyLine();
         using var world = new TestWorld(configure: options => options with { WithdrawalQuirks = quirks });
         using var device = new TestDevice { Http = line, Clock = world.Clock };
         var app = TestApp.SignedIn(device: device, world: world);
         var start = world.Server.StatementOf("player")[^1].Id;
+        var expected = new Queue<string>(outcomes);
         try
         {
             app.Server.SetPin("player", "2468");
@@ -107,7 +111,14 @@ public sealed class WalletJourneys
             app.Wait(0.6, step: 0.1);
             app.Screenshot("account-withdrawal-toast-not-confirmed");
             app.Wait(PracticeServer.WithdrawalInFlightSeconds, step: 1);
-            Assert.Equal([-100m], Charges());
+            app.Press("Back");
+            app.Fill("Amount", "150");
+            app.Press("Proceed");
+            var second = $"$150.00 at {world.Clock.GetUtcNow().ToString("hh:mm tt", CultureInfo.InvariantCulture)}";
+            app.SubmitPin("2468");
+            app.WaitFor("Withdrawal Not Confirmed", seconds: 60);
+            app.Wait(PracticeServer.WithdrawalInFlightSeconds, step: 1);
+            Assert.Equal([-100m, -150m], Charges());
 
             line.LosesSubmits = false;
             app = app.Restart();
@@ -116,31 +127,44 @@ public sealed class WalletJourneys
                 app.SignIn("player");
             }
 
+            // Kept across a logout and a session that the server ended, as across the restart.
+            app.PressAll("Profile", "Logout", "Log out");
+            app.SignIn("player");
+            app.Server.EndSessions("player");
+            app.WaitFor("Log in", seconds: 11);
+            app.SignIn("player");
+
             app.PressAll("Balance", "Withdraw");
-            app.WaitFor("Your withdrawal of $100.00 at 03:30 PM is not confirmed. Confirming it will not pay it twice.");
+            app.WaitFor("2 of your withdrawals are not confirmed. Confirming one will not pay it twice.");
+            Assert.True(app.Sees("$100.00 at 03:30 PM") && app.Sees(second), string.Join(" | ", app.Texts));
             app.Picture("withdrawal-not-confirmed");
 
-            Step(app, "200", () => app.SubmitPin("2468"), [-100m, -200m]);
-            Step(app, null, () => SubmitWrongPinFirst(app), [-100m, -200m]);
+            Step(app, "200", () => app.SubmitPin("2468"), [-100m, -150m, -200m]);
+            ConfirmWhileShortOfFunds(app);
+            Step(app, "Confirm $100.00", () => SubmitWrongPinFirst(app), [-100m, -150m, -200m]);
+            app.WaitFor($"Your withdrawal of {second} is not confirmed. Confirming it will not pay it twice.");
+            Step(app, "Confirm it", () => app.SubmitPin("2468"), [-100m, -150m, -200m]);
             Assert.False(app.Sees("Confirm it"));
-            Step(app, "100", () => app.SubmitPin("2468"), [-100m, -200m, -100m]);
+            Step(app, "100", () => app.SubmitPin("2468"), [-100m, -150m, -200m, -100m]);
         }
         finally
         {
             app.Dispose();
         }
 
+        Assert.Empty(expected);
+
         List<decimal> Charges() =>
-            [.. world.Server.StatementOf("player", after: start).Select(posting => posting.Change).Where(change => change < 0)];
+            [.. world.Server.StatementOf("player", after: start).Where(posting => posting.Type == "withdrawal").Select(posting => posting.Change)];
 
         // Until the server confirms it, pressing again; a receipt only where this step paid.
-        // With no amount, the player confirms the withdrawal that the screen says is not confirmed.
-        void Step(TestApp app, string? amount, Action submit, List<decimal> charges)
+        // Either an amount to withdraw, or the button that confirms one that the screen says is not confirmed.
+        void Step(TestApp app, string amount, Action submit, List<decimal> charges)
         {
             var before = Charges().Count;
-            if (amount is null)
+            if (amount.StartsWith("Confirm", StringComparison.Ordinal))
             {
-                app.Press("Confirm it");
+                app.Press(amount);
             }
             else
             {
@@ -159,13 +183,35 @@ public sealed class WalletJourneys
                 }
             }
 
-            var isReceipt = app.Sees("Withdrawal submitted");
-            Assert.True(isReceipt || app.Sees("Already paid"));
+            var outcome = app.Sees("Withdrawal submitted") ? "receipt" : app.Sees("Already paid") ? "already-paid" : "neither";
+            Assert.Equal(expected.Dequeue(), outcome);
             Assert.Equal(charges, Charges());
-            Assert.True(!isReceipt || charges.Count == before + 1, "A receipt was shown for a payment that an earlier press made.");
-            app.Picture($"withdrawal-{(isReceipt ? "receipt" : "already-paid")}-{quirks}");
+            Assert.True(outcome != "receipt" || charges.Count == before + 1, "A receipt was shown for a payment that an earlier press made.");
+            app.Picture($"withdrawal-{outcome}-{quirks}");
             app.Press("Done");
             app.PressAll("Withdraw");
+        }
+
+        // A server that checks the funds before the key refuses the paid $100 once the winnings are short: that proves nothing.
+        void ConfirmWhileShortOfFunds(TestApp app)
+        {
+            if (quirks != WithdrawalQuirks.FundsBeforeKey)
+            {
+                return;
+            }
+
+            var funds = world.Server.FundsOf("player");
+            world.Server.SetFunds("player", funds.Deposit, winnings: 50);
+            app.Press("Confirm $100.00");
+            app.SubmitPin("2468");
+            app.WaitUntil(() => app.Toast()?.Title == "Withdrawal May Have Been Paid", seconds: 60);
+            Assert.Contains("$100.00 at 03:30 PM may have been paid", app.Toast()!.Value.Subtitle, StringComparison.Ordinal);
+            app.Wait(0.6, step: 0.1);
+            app.Screenshot("account-withdrawal-toast-may-have-been-paid");
+            app.Press("Back");
+            app.WaitFor("$100.00 at 03:30 PM");
+            Assert.Equal([-100m, -150m, -200m], Charges());
+            world.Server.SetFunds("player", funds.Deposit, funds.Winnings);
         }
 
         static void SubmitWrongPinFirst(TestApp app)
@@ -179,21 +225,29 @@ public sealed class WalletJourneys
         }
     }
 
-    [Fact]
-    public void AHungServerIsWaitedForOnlySoLong()
+    /// <summary>The account read that a submit begins with is part of the same wait, and is bound with it.</summary>
+    [Theory]
+    [InlineData("withdraw/submit", "Withdrawal Not Confirmed")]
+    [InlineData("auth/me", "Withdrawal Not Sent")]
+    public void AHungServerIsWaitedForOnlySoLong(string hung, string toast)
     {
         var plan = new FaultPlan(seed: 1);
         using var world = new TestWorld();
         world.InsertProxy(plan);
         using var app = TestApp.SignedIn(world: world);
         app.Server.SetPin("player", "2468");
-        plan.Script("withdraw/submit", Fault.Silence, Fault.Silence, Fault.Silence, Fault.Silence);
         app.AskToWithdraw("100");
+        app.WaitFor("Enter your PIN");
+
+        // Past the account's cached answer, as after a new token.
+        app.Wait(61, step: 1);
+        app.Scene.Network.Users.Clear();
+        plan.Script(hung, Enumerable.Repeat(Fault.Silence, 8).ToArray());
         var start = world.Clock.GetUtcNow();
 
         app.SubmitPin("2468");
 
-        app.WaitUntil(() => app.Toast()?.Title == "Withdrawal Not Confirmed", seconds: 150);
+        app.WaitUntil(() => app.Toast()?.Title == toast, seconds: 200);
         Assert.InRange(world.Clock.GetUtcNow() - start, TimeSpan.Zero, WithdrawalSubmitter.Bound + TimeSpan.FromSeconds(1));
     }
 

@@ -97,7 +97,10 @@ public sealed class WalletTests : IDisposable
         }
     }
 
-    /// <summary>The first submit meets the server's answer, and the second is paid. Only a verdict renews the key.</summary>
+    /// <summary>
+    /// The first submit meets the server's answer, and the second is paid. Only a verdict renews the key, and a refusal that
+    /// the network layer's own resend hears after a lost answer may be the doing of the payment that answer told of.
+    /// </summary>
     [Theory]
     [InlineData(500, """{"success":false,"message":"Oops"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(200, "<html>", "Withdrawal Not Confirmed", 1)]
@@ -108,12 +111,19 @@ public sealed class WalletTests : IDisposable
     [InlineData(409, """{"success":false,"code":"IDEMPOTENCY_IN_PROGRESS","message":"Still in progress"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(429, """{"success":false,"message":"Slow down"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(400, """{"success":false,"message":"Daily limit reached"}""", "Withdrawal Not Confirmed", 1)]
+    [InlineData(400, """{"success":false,"message":"Incorrect PIN."}""", "Withdrawal Not Confirmed", 1, false, "The server said \"Incorrect PIN.\" but not whether")]
     [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 2)]
     [InlineData(400, """{"success":false,"code":"WITHDRAWAL_REFUSED","message":"Daily limit reached"}""", "Withdrawal Failed", 2)]
-    public void TheKeyIsRenewedOnlyByAVerdict(int status, string body, string toast, int keys)
+    [InlineData(400, """{"success":false,"code":"INSUFFICIENT_BALANCE"}""", "Withdrawal May Have Been Paid", 1, true)]
+    [InlineData(400, """{"success":false,"code":"WITHDRAWAL_REFUSED","message":"Daily limit reached"}""", "Withdrawal May Have Been Paid", 1, true)]
+    [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 1, true)]
+    [InlineData(400, """{"success":false,"code":"PIN_NOT_SET"}""", "Withdrawal Failed", 2, true)]
+    [InlineData(400, """{"success":false,"code":"WITHDRAWAL_DISABLED"}""", "Withdrawal Failed", 2, true)]
+    public void TheKeyIsRenewedOnlyByAVerdict(int status, string body, string toast, int keys, bool firstAnswerLost = false, string said = "")
     {
         var started = _app.Device.Clock.GetUtcNow();
-        _app.Routes[Submit] = () => Task.FromResult(new HttpResponseMessage((System.Net.HttpStatusCode)status)
+        var attempts = 0;
+        _app.Routes[Submit] = () => Task.FromResult(new HttpResponseMessage((System.Net.HttpStatusCode)(firstAnswerLost && attempts++ == 0 ? 502 : status))
         {
             Content = new StringContent(body),
             Headers = { RetryAfter = new(TimeSpan.FromSeconds(100_000)) },
@@ -122,6 +132,8 @@ public sealed class WalletTests : IDisposable
         _app.SubmitPin("1234");
         _app.WaitUntil(() => _app.Toast?.Title == toast, seconds: 60);
         Assert.InRange(_app.Device.Clock.GetUtcNow() - started, TimeSpan.Zero, WithdrawalSubmitter.Bound + TimeSpan.FromSeconds(1));
+        Assert.True(keys == 2 || _app.Toast!.Value.Subtitle.Contains("$500.00 at 03:30 PM", StringComparison.Ordinal));
+        Assert.StartsWith(said, _app.Toast!.Value.Subtitle, StringComparison.Ordinal);
 
         _app.Answer(Submit, new { amount = 500, createdAt = "2026-03-14T15:31:00Z" });
         _app.SubmitPin("1234");

@@ -46,6 +46,7 @@ public sealed class BadLineTests : IDisposable
     [InlineData(WithdrawalQuirks.PinBeforeKey)]
     [InlineData(WithdrawalQuirks.ConflictWhileInFlight)]
     [InlineData(WithdrawalQuirks.QueuedAnswer)]
+    [InlineData(WithdrawalQuirks.FundsBeforeKey)]
     public void AWithdrawalIsPaidOnceByEveryKindOfServer(WithdrawalQuirks quirks)
     {
         _made = new FaultSoak(seed: 1, quirks);
@@ -84,6 +85,7 @@ public sealed class BadLineTests : IDisposable
     [InlineData(WithdrawalQuirks.PinBeforeKey)]
     [InlineData(WithdrawalQuirks.ConflictWhileInFlight)]
     [InlineData(WithdrawalQuirks.QueuedAnswer)]
+    [InlineData(WithdrawalQuirks.FundsBeforeKey)]
     public void RandomFaultsNeverLoseTrackOfTheMoney(WithdrawalQuirks quirks)
     {
         _made = new FaultSoak(seed: 1, quirks);

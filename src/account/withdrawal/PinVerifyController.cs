@@ -65,11 +65,16 @@ public sealed class PinVerifyController
 
     private void Report(WithdrawalOutcome outcome)
     {
-        var still = outcome.Unsettled is { } unsettled
-            ? $" Your withdrawal of {_submitter.Describe(unsettled)} is not confirmed."
-            : "";
         switch (outcome.Verdict)
         {
+            // The refusal may be the earlier payment's own doing: too little left, or a limit used up.
+            case var verdict when outcome.MayBePaid:
+                _toast.ShowWarning(
+                    verdict == WithdrawalVerdict.WrongPin ? "Incorrect PIN" : "Withdrawal May Have Been Paid",
+                    $"This attempt was refused, but an earlier one of your withdrawal of {_submitter.Describe(outcome.Unsettled!)} " +
+                    "may have been paid. Check your balance.");
+                _balances.ReloadQuietly();
+                break;
             case WithdrawalVerdict.Paid:
                 // The answer's own balance is only a part of the total.
                 _balances.ReloadQuietly();
@@ -83,13 +88,21 @@ public sealed class PinVerifyController
                 _successPopup.ShowAlreadyPaid(outcome.Receipt!, onClose: Finish);
                 return;
             case WithdrawalVerdict.WrongPin:
-                _toast.ShowError("Incorrect PIN", "The PIN you entered is incorrect. Please try again." + still);
+                _toast.ShowError("Incorrect PIN", "The PIN you entered is incorrect. Please try again.");
                 break;
             case WithdrawalVerdict.Refused:
                 _toast.ShowError("Withdrawal Failed", outcome.Message is { Length: > 0 } message ? message : "Request failed.");
                 break;
             case WithdrawalVerdict.NotSent:
+                var still = outcome.Unsettled is { } unsettled ? $" Your withdrawal of {_submitter.Describe(unsettled)} is not confirmed." : "";
                 _toast.ShowWarning("Withdrawal Not Sent", outcome.Message + still);
+                break;
+            case WithdrawalVerdict.RefusedUnclearly:
+                var refusal = outcome.Message is { Length: > 0 } words ? $"The server said \"{words}\" but not" : "The server did not say";
+                _toast.ShowWarning(
+                    "Withdrawal Not Confirmed",
+                    $"{refusal} whether your withdrawal of {_submitter.Describe(outcome.Unsettled!)} was carried out. Check your balance.");
+                _balances.ReloadQuietly();
                 break;
             default:
                 var said = outcome.Message is { Length: > 0 } reason ? $"{reason.TrimEnd('.')}. " : "";

@@ -34,7 +34,7 @@ public sealed class WithdrawController
         (_network, _balances, _settings, _toast) = (session, balances, settings, toast);
         layout.RefreshButton.Clicked += () => RefreshWithToastAsync().Forget(log);
         layout.ProceedButton.Clicked += () => forms.Send(layout.ProceedButton, "[Withdraw]", ProceedAsync);
-        layout.Unsettled.ConfirmButton.Clicked += () => forms.Send(layout.Unsettled.ConfirmButton, "[Withdraw]", ConfirmLatestAsync);
+        layout.Unsettled.ConfirmPressed += (withdrawal, button) => forms.Send(button, "[Withdraw]", () => ConfirmAsync(withdrawal));
         submitter.Changed += () => ShowUnsettledAsync().Forget(log);
         foreach (var (amount, button) in layout.QuickAdds)
         {
@@ -100,9 +100,9 @@ public sealed class WithdrawController
     private async Task ShowUnsettledAsync()
     {
         var unsettled = await _submitter.UnsettledAsync();
-        if (unsettled is [.., var latest])
+        if (unsettled.Count > 0)
         {
-            _layout.Unsettled.Show(_submitter.Describe(latest), unsettled.Count - 1);
+            _layout.Unsettled.Show([.. unsettled.Select(withdrawal => (withdrawal, _submitter.Describe(withdrawal)))]);
         }
         else
         {
@@ -111,11 +111,12 @@ public sealed class WithdrawController
     }
 
     /// <summary>A resend needs no check: the amount may no longer be in the winnings precisely because it was paid.</summary>
-    private async Task ConfirmLatestAsync()
+    private async Task ConfirmAsync(UnsettledWithdrawal withdrawal)
     {
-        if (await _submitter.UnsettledAsync() is [.., var latest] && _layout.IsShown)
+        // Settled meanwhile, by another press or a day gone by, it is no longer there to confirm.
+        if ((await _submitter.UnsettledAsync()).Contains(withdrawal) && _layout.IsShown)
         {
-            _pinVerify.Open(latest.Amount, latest);
+            _pinVerify.Open(withdrawal.Amount, withdrawal);
         }
     }
 

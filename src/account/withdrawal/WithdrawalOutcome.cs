@@ -18,9 +18,18 @@ public enum WithdrawalVerdict
 
     /// <summary>It may have been paid: only a resend of its key can tell.</summary>
     NotConfirmed,
+
+    /// <summary>Refused with no code to say whether it was carried out, so it may have been paid as well.</summary>
+    RefusedUnclearly,
 }
 
 /// <param name="Unsettled">The withdrawal of this amount that is still in doubt after this press, if any.</param>
 /// <param name="Message">Why, in the server's words or ours, for all but a payment.</param>
+/// <param name="MayBePaid">A refusal that an earlier attempt of the key, paid but unheard, would itself have brought about.</param>
 public sealed record WithdrawalOutcome(
-    WithdrawalVerdict Verdict, decimal Amount, UnsettledWithdrawal? Unsettled, string Message = "", WithdrawalReceipt? Receipt = null);
+    WithdrawalVerdict Verdict,
+    decimal Amount,
+    UnsettledWithdrawal? Unsettled,
+    string Message = "",
+    WithdrawalReceipt? Receipt = null,
+    bool MayBePaid = false);

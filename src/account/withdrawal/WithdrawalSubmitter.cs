@@ -13,6 +13,9 @@ public sealed class WithdrawalSubmitter
     private static readonly HashSet<string> NotCarriedOut =
         ["WRONG_PIN", "PIN_NOT_SET", "INSUFFICIENT_BALANCE", "WITHDRAWAL_REFUSED", "WITHDRAWAL_DISABLED", "VALIDATION_ERROR"];
 
+    /// <summary>Of those, the ones that an earlier payment of the same key would itself bring about: they prove nothing then.</summary>
+    private static readonly HashSet<string> PaymentCanCause = ["WRONG_PIN", "INSUFFICIENT_BALANCE", "WITHDRAWAL_REFUSED"];
+
     private readonly INetworkService _network;
     private readonly UserCache _users;
     private readonly ConnectionMonitor _connection;
@@ -42,7 +45,7 @@ public sealed class WithdrawalSubmitter
 
     /// <summary>The signed-in player's unsettled withdrawals on this server, newest last.</summary>
     public async Task<IReadOnlyList<UnsettledWithdrawal>> UnsettledAsync() =>
-        await OwnerAsync() is { } owner ? _unsettled.Of(owner) : [];
+        await OwnerAsync(CancellationToken.None) is { } owner ? _unsettled.Of(owner) : [];
 
     /// <summary>"$100.00 at 10:02 AM", or with its day when that was not today.</summary>
     public string Describe(UnsettledWithdrawal withdrawal)
@@ -55,7 +58,19 @@ public sealed class WithdrawalSubmitter
     /// <exception cref="OperationCanceledException">The session ended first. The withdrawal stays unsettled.</exception>
     public async Task<WithdrawalOutcome> SubmitAsync(decimal amount, string pin)
     {
-        if (await OwnerAsync() is not { } owner)
+        // The account read is part of the wait that the player sees, so it shares its bound.
+        using var deadline = new CancellationTokenSource(Bound, _clock);
+        string? owner;
+        try
+        {
+            owner = await OwnerAsync(deadline.Token);
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            owner = null;
+        }
+
+        if (owner is null)
         {
             return new(WithdrawalVerdict.NotSent, amount, null, "Your account could not be read, so nothing was sent.");
         }
@@ -67,7 +82,6 @@ public sealed class WithdrawalSubmitter
         }
 
         var withdrawal = earlier ?? _unsettled.Add(owner, amount);
-        using var deadline = new CancellationTokenSource(Bound, _clock);
         ApiResponse<ApiEnvelope<WithdrawResult>> response;
         try
         {
@@ -84,7 +98,8 @@ public sealed class WithdrawalSubmitter
             return new(WithdrawalVerdict.NotConfirmed, amount, withdrawal, "The server did not answer in time.");
         }
 
-        var outcome = Judge(response, withdrawal, isResend: earlier is not null);
+        // The network layer resends a write after a lost answer, so one press may already be a resend.
+        var outcome = Judge(response, withdrawal, isResend: earlier is not null, mayHaveArrived: earlier is not null || response.Attempts > 1);
         if (outcome.Unsettled is null)
         {
             _unsettled.Settle(owner, withdrawal);
@@ -93,7 +108,8 @@ public sealed class WithdrawalSubmitter
         return outcome;
     }
 
-    private WithdrawalOutcome Judge(ApiResponse<ApiEnvelope<WithdrawResult>> response, UnsettledWithdrawal withdrawal, bool isResend)
+    private WithdrawalOutcome Judge(
+        ApiResponse<ApiEnvelope<WithdrawResult>> response, UnsettledWithdrawal withdrawal, bool isResend, bool mayHaveArrived)
     {
         var (amount, envelope) = (withdrawal.Amount, response.ReadEnvelope());
         var code = envelope?.Code ?? "";
@@ -111,20 +127,23 @@ public sealed class WithdrawalSubmitter
         }
 
         var message = envelope?.Message is { Length: > 0 } said ? said : "";
-        var isWrongPin = code == "WRONG_PIN" || (code == "" && message.Contains("pin", StringComparison.OrdinalIgnoreCase));
         var isRefusal = response.StatusCode is >= 400 and < 500 || response is { StatusCode: 200, Data.Success: false };
         if (isRefusal && NotCarriedOut.Contains(code))
         {
-            // A wrong PIN says nothing of an earlier attempt of this key that went through and lost its answer.
-            var stillUnsettled = isWrongPin && isResend ? withdrawal : null;
-            return new(isWrongPin ? WithdrawalVerdict.WrongPin : WithdrawalVerdict.Refused, amount, stillUnsettled, message);
+            // A server that checks the PIN or the funds before the key refuses a key that an earlier attempt got paid.
+            var verdict = code == "WRONG_PIN" ? WithdrawalVerdict.WrongPin : WithdrawalVerdict.Refused;
+            return mayHaveArrived && PaymentCanCause.Contains(code)
+                ? new(verdict, amount, withdrawal, message, MayBePaid: true)
+                : new(verdict, amount, null, message);
         }
 
-        return new(isWrongPin ? WithdrawalVerdict.WrongPin : WithdrawalVerdict.NotConfirmed, amount, withdrawal, message);
+        // A refusal without a code may well be true, but it does not say whether the withdrawal was carried out.
+        return new(isRefusal ? WithdrawalVerdict.RefusedUnclearly : WithdrawalVerdict.NotConfirmed, amount, withdrawal, message);
     }
 
     private static bool IsFor(WithdrawResult? result, decimal amount) => result is null || result.Amount == amount;
 
-    private async Task<string?> OwnerAsync() =>
-        await _users.GetAsync() is { } user && (user.Id ?? user.Username) is { Length: > 0 } id ? $"{_server} {id}" : null;
+    /// <summary>The read is shared with other screens, so only this wait for it ends at the deadline.</summary>
+    private async Task<string?> OwnerAsync(CancellationToken ct) =>
+        await _users.GetAsync().WaitAsync(ct) is { } user && (user.Id ?? user.Username) is { Length: > 0 } id ? $"{_server} {id}" : null;
 }

@@ -16,5 +16,8 @@ internal readonly record struct RawResponse(long StatusCode, string? Json, Netwo
 
     public bool IsSuccess => Error is null;
 
+    /// <summary>How many times the request was sent for this answer.</summary>
+    public int Attempts { get; init; } = 1;
+
     public static RawResponse Fail(NetworkErrorCode code, string message, long status = 0) => new(status, null, new(code, message, status));
 }

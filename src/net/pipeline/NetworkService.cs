@@ -55,6 +55,13 @@ internal sealed class NetworkService : INetworkService
 
     private static ApiResponse<T> Deserialize<T>(RawResponse raw)
     {
+        var response = Read<T>(raw);
+        response.Attempts = raw.Attempts;
+        return response;
+    }
+
+    private static ApiResponse<T> Read<T>(RawResponse raw)
+    {
         if (raw.Error is { } error)
         {
             return ApiResponse.Failure<T>(error, raw.StatusCode, raw.Json);

@@ -19,6 +19,9 @@ public sealed class ApiResponse<T>(bool isSuccess, T? data, NetworkError? error,
 
     public string? RawJson { get; } = rawJson;
 
+    /// <summary>How many times the request was sent. Past the first, an earlier attempt may have reached the server unheard.</summary>
+    public int Attempts { get; internal set; } = 1;
+
     /// <summary>The server's "success", "message" and "code", also of a failed call. Null when the body is no envelope.</summary>
     public Envelope? ReadEnvelope() => Data as Envelope ?? WireJson.TryRead<Envelope>(RawJson ?? Error?.RawResponse);
 

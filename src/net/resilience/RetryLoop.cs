@@ -62,13 +62,13 @@ internal sealed class RetryLoop(
             {
                 breaker.RecordSuccess();
                 maintenance.ReportApiSuccess(request.Endpoint);
-                return Finished(request, start, last);
+                return Finished(request, start, last, attempt);
             }
 
             if (maintenance.TryReportFromErrorResponse(last.StatusCode, last.Json))
             {
                 breaker.RecordSuccess();
-                return Finished(request, start, last);
+                return Finished(request, start, last, attempt);
             }
 
             // A redirect is not followed (see SafeRedirects), and an answer too large to read would come again.
@@ -90,14 +90,14 @@ internal sealed class RetryLoop(
                 breaker.RecordFailure();
             }
 
-            return Finished(request, start, last);
+            return Finished(request, start, last, attempt);
         }
     }
 
-    private RawResponse Finished(ApiRequest request, long start, RawResponse last)
+    private RawResponse Finished(ApiRequest request, long start, RawResponse last, int attempt)
     {
         telemetry.Record(request.Endpoint, clock.GetElapsedTime(start), last.StatusCode, last.IsSuccess);
-        return last;
+        return last with { Attempts = attempt + 1 };
     }
 
     private bool Outlived(Call call) => call.Request.RequiresAuth && call.SessionId != auth.SessionId;

@@ -14,4 +14,7 @@ public enum WithdrawalQuirks
 
     /// <summary>A new key is paid and answered with 202 and a message, with no "success".</summary>
     QueuedAnswer = 4,
+
+    /// <summary>The funds and limits are checked before the key is looked up, so a key that was paid can be refused for want of funds.</summary>
+    FundsBeforeKey = 8,
 }

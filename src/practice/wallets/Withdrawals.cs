@@ -61,6 +61,11 @@ internal sealed class Withdrawals(
             RequirePin(user, pin, "WRONG_PIN");
         }
 
+        if (quirks.HasFlag(WithdrawalQuirks.FundsBeforeKey))
+        {
+            RequireAllowed(user, amount);
+        }
+
         // Submits that share a key run one after the other: each request is one transaction, and a paid key is answered again.
         if (_inFlight.Contains((user.Id, key)))
         {
