@@ -108,6 +108,31 @@ public sealed class LobbyTests
     }
 
     [Fact]
+    public void A_hidden_window_asks_nothing_for_the_lobby_and_catches_up_once_seen()
+    {
+        using var app = new ScriptedApp().SignIn();
+        int Reads(string path)
+        {
+            lock (app.Requests)
+            {
+                return app.Requests.Count(request => request.Path == path);
+            }
+        }
+
+        app.Wait(0.5);
+        app.Stage.IsSeen = false;
+        var (games, banners) = (Reads("games"), Reads("banners"));
+        app.Wait(31, step: 0.1);
+        Assert.Equal((games, banners), (Reads("games"), Reads("banners")));
+
+        app.Stage.IsSeen = true;
+        app.Wait(1.5);
+        Assert.Equal((games + 1, banners + 1), (Reads("games"), Reads("banners")));
+        app.Wait(15);
+        Assert.Equal((games + 2, banners + 2), (Reads("games"), Reads("banners")));
+    }
+
+    [Fact]
     public void Pictures_of_one_name_in_two_folders_stay_apart_and_are_kept_on_disk()
     {
         using var app = new ScriptedApp();

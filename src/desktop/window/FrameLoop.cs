@@ -48,7 +48,7 @@ internal sealed class FrameLoop(AppWindow window, RouletteClient client, VideoAu
         _events.HandlePending();
         client.Stage.SetViewport(window.PixelSize, window.Orientation);
         client.Update();
-        audience.IsSeen = !window.IsMinimized;
+        client.Stage.IsSeen = audience.IsSeen = !window.IsMinimized;
         if (audience.IsSeen && client.Stage.Time.Frame % window.Pace.RenderInterval == 0 && client.Stage.PrepareDraw())
         {
             Draw();

@@ -48,6 +48,9 @@ public sealed class Stage : IDisposable
 
     public float PixelsPerUnit => _toScreen.M11;
 
+    /// <summary>Whether anyone can see the window: false while it is minimised or hidden.</summary>
+    public bool IsSeen { get; set; } = true;
+
     /// <summary>The pixels that the next <see cref="Draw"/> repaints.</summary>
     public DamageRegion Damage { get; } = new();
 

@@ -6,6 +6,9 @@ namespace RouletteApp.Shell.Lobby;
 /// <summary>What the lobby asks the server. None of it may come from the cache.</summary>
 internal static class LobbyReads
 {
+    // A look each second costs next to nothing, and a window seen again is brought up to date within a second.
+    private const float UnseenCheckSeconds = 1;
+
     public static Task<ApiResponse<ApiEnvelope<WalletData>>> ReadWalletAsync(this INetworkService network) =>
         ReadAsync<WalletData>(network, "wallet");
 
@@ -21,6 +24,25 @@ internal static class LobbyReads
         while (true)
         {
             yield return wait;
+            action();
+        }
+    }
+
+    /// <summary>
+    /// Like <see cref="Every"/>, for what only matters to someone who sees the window: while it is minimised or hidden, an act
+    /// that falls due waits, and follows as soon as the window is seen again. Pages over the lobby do not stop it, because
+    /// its reads are also what notices a session that the server has ended.
+    /// </summary>
+    public static IEnumerable<Step> EveryWhileSeen(Node page, Step wait, Action action)
+    {
+        while (true)
+        {
+            yield return wait;
+            while (page.Stage is { IsSeen: false })
+            {
+                yield return Step.Wait(UnseenCheckSeconds);
+            }
+
             action();
         }
     }

@@ -30,7 +30,7 @@ public sealed class BannerController
         home.Shown += () =>
         {
             RefreshBanners();
-            home.Run(LobbyReads.Every(Step.Wait(DataRefreshInterval), RefreshBanners));
+            home.Run(LobbyReads.EveryWhileSeen(home, Step.Wait(DataRefreshInterval), RefreshBanners));
         };
         home.Hidden += () =>
         {

@@ -23,7 +23,7 @@ public sealed class GameListController
         {
             (layout.Loading.Visible, layout.NoGames.Visible) = (true, false);
             RefreshGames();
-            layout.Run(LobbyReads.Every(Step.Wait(RefreshInterval).Scaled(), RefreshGames));
+            layout.Run(LobbyReads.EveryWhileSeen(layout, Step.Wait(RefreshInterval).Scaled(), RefreshGames));
         };
         layout.Hidden += () =>
         {
