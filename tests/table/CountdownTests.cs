@@ -68,4 +68,27 @@ public sealed class CountdownTests : IDisposable
         _driver.Frame();
         Assert.Equal(0, fire.Alpha);
     }
+
+    [Fact]
+    public void The_fire_burns_in_its_own_colours_and_allocates_nothing_in_a_frame()
+    {
+        var image = _driver.Show(new Image { Square = 200, FillMethod = FillMethod.Horizontal, FillAmount = 0.5f });
+        var fire = TimerBurnFire.Attach(image, new Random(1));
+        _driver.Wait(1);
+        var allocated = Allocations.Steady(() =>
+        {
+            _driver.Frame();
+            _driver.Draw();
+        });
+
+        using var picture = _driver.Capture();
+        // Half filled from the left, the bar burns at its centre.
+        Assert.Equal(Vector2.Zero, fire.Offset);
+        var (x, y) = (image.CanvasRect.MidX * _driver.Stage.PixelsPerUnit, image.CanvasRect.MidY * _driver.Stage.PixelsPerUnit);
+        var hot = picture.GetPixel((int)x, (int)y);
+        Assert.Equal(0, allocated);
+
+        // A pale yellow core over an orange halo, on black: neither white nor dimmed.
+        Assert.True(hot.Red > 240 && hot.Green is > 140 and < 200 && hot.Blue is > 30 and < 90, $"the core is {hot}");
+    }
 }

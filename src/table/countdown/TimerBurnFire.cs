@@ -5,8 +5,7 @@ public sealed class TimerBurnFire : Node
 {
     private const float EmptyFill = 0.002f;
 
-    private static readonly Texture GlowSprite = Texture.FromPixels(64, 64, (x, y) =>
-        SKColors.White.Fade(Ease.InQuad(Math.Max(0, 1 - new Vector2(x - 31.5f, y - 31.5f).Length() / 32))));
+    private const int SpriteSize = 64;
 
     private readonly Image _fill;
     private readonly Random _random;
@@ -16,14 +15,18 @@ public sealed class TimerBurnFire : Node
     private readonly Image _halo;
     private readonly Image _core;
     private readonly Mote[] _embers;
+    private readonly Texture _emberSprite;
+    private readonly Texture _sparkleSprite;
+    private readonly Texture _smokeSprite;
 
     private TimerBurnFire(Image fill, Random random, BurnFireSettings settings)
     {
         (_fill, _random, _settings, _noiseSeed) = (fill, random, settings, random.Range(0, 100));
         (Width, Height, Alpha) = (0, 0, 0);
+        (_emberSprite, _sparkleSprite, _smokeSprite) = (GlowIn(settings.EmberColor), GlowIn(settings.SparkleColor), GlowIn(settings.SmokeColor));
         _smoke = AddMotes(settings.SmokeCount, settings.SmokeSize, RespawnPuff);
-        _halo = Add(new Image(GlowSprite) { Square = settings.CoreSize * 2.1f, Tint = settings.HaloColor });
-        _core = Add(new Image(GlowSprite) { Square = settings.CoreSize, Tint = settings.CoreColor });
+        _halo = Add(Glowing(settings.HaloColor, settings.CoreSize * 2.1f));
+        _core = Add(Glowing(settings.CoreColor, settings.CoreSize));
         _embers = AddMotes(settings.EmberCount, settings.EmberSize.Max, ember => RespawnEmber(ember, Vector2.UnitY));
         LateUpdated += Burn;
     }
@@ -31,6 +34,17 @@ public sealed class TimerBurnFire : Node
     /// <summary>Puts the fire on an image, or answers the one it already has.</summary>
     public static TimerBurnFire Attach(Image fill, Random random, BurnFireSettings? settings = null) =>
         fill.Children.OfType<TimerBurnFire>().FirstOrDefault() ?? fill.Add(new TimerBurnFire(fill, random, settings ?? new()));
+
+    /// <summary>
+    /// The soft round sprite with a colour's hue in its pixels. Tinting while drawing goes through a colour filter, several
+    /// times slower for the dozens of motes drawn in each frame; the colour's alpha stays a tint, which is cheap.
+    /// </summary>
+    private static Texture GlowIn(SKColor color) => Texture.FromPixels(SpriteSize, SpriteSize, (x, y) =>
+        color.WithAlpha(255).Fade(Ease.InQuad(Math.Max(0, 1 - new Vector2(x - 31.5f, y - 31.5f).Length() / 32))));
+
+    private static SKColor AlphaOf(SKColor color) => SKColors.White.WithAlpha(color.Alpha);
+
+    private static Image Glowing(SKColor color, float size) => new(GlowIn(color)) { Square = size, Tint = AlphaOf(color) };
 
     private Mote[] AddMotes(int count, float size, Action<Mote> respawn)
     {
@@ -102,14 +116,14 @@ public sealed class TimerBurnFire : Node
             Vector2.Normalize(turned + new Vector2(0, 0.35f)) * _random.Range(0.6f, 1),
             _settings.EmberLife.Pick(_random),
             _settings.EmberSize.Pick(_random) / _settings.EmberSize.Max,
-            _random.NextSingle() < _settings.SparkleChance ? _settings.SparkleColor : _settings.EmberColor);
+            _random.NextSingle() < _settings.SparkleChance ? (_sparkleSprite, _settings.SparkleColor) : (_emberSprite, _settings.EmberColor));
     }
 
     private void RespawnPuff(Mote puff) => puff.Respawn(
-        Vector2.Normalize(new Vector2(_random.Range(-0.35f, 0.35f), 1)), _settings.SmokeLife.Pick(_random), 1, _settings.SmokeColor);
+        Vector2.Normalize(new Vector2(_random.Range(-0.35f, 0.35f), 1)), _settings.SmokeLife.Pick(_random), 1, (_smokeSprite, _settings.SmokeColor));
 
     /// <summary>An ember or a puff of smoke. Its size is a scale, so that a new life needs no new layout.</summary>
-    private sealed class Mote() : Image(GlowSprite)
+    private sealed class Mote : Image
     {
         private Vector2 _direction;
         private float _lifetime;
@@ -118,8 +132,8 @@ public sealed class TimerBurnFire : Node
         /// <summary>From 0 to 1.</summary>
         public float Life { get; set; }
 
-        public void Respawn(Vector2 direction, float lifetime, float size, SKColor color) =>
-            (_direction, _lifetime, _size, Tint, Life) = (direction, lifetime, size, color, 0);
+        public void Respawn(Vector2 direction, float lifetime, float size, (Texture Sprite, SKColor Color) look) =>
+            (_direction, _lifetime, _size, Artwork, Tint, Life) = (direction, lifetime, size, look.Sprite, AlphaOf(look.Color), 0);
 
         public bool BurnsOut(float delta) => (Life += delta / _lifetime) >= 1;
 
