@@ -83,17 +83,22 @@ public sealed class Painter : IDisposable
 
         var bake = _bakes.Get(artwork, rect.Size, bakeTint ? tint.WithAlpha(255) : SKColors.White);
         tint = bakeTint ? SKColors.White.WithAlpha(tint.Alpha) : tint;
-        rect = rect.Grow(bake.Bleed);
+        DrawPixels(bake.Image, rect.Grow(bake.Bleed), tint, additive);
+    }
+
+    /// <summary>Draws an image made at the current scale, whose pixels are the screen's where the node is not scaled.</summary>
+    public void DrawPixels(SKImage image, SKRect rect, SKColor tint, bool additive = false)
+    {
         if (_matrix.M12 != 0 || _matrix.M11 != _scale || _matrix.M22 != _scale)
         {
-            DrawImage(bake.Image, rect, tint, additive);
+            DrawImage(image, rect, tint, additive);
             return;
         }
 
         // Neither scaled nor turned: copied onto the pixel grid, which is both sharp and fast.
         var corner = Vector2.Round(Vector2.Transform(new Vector2(rect.Left, rect.Top), _matrix));
         UsePixels();
-        _canvas.DrawImage(bake.Image, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(tint, additive));
+        _canvas.DrawImage(image, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(tint, additive));
     }
 
     public void DrawImage(SKImage image, SKRect rect, SKColor tint, bool additive = false) =>
