@@ -30,9 +30,10 @@ public sealed class FreezingTests : IDisposable
     }
 
     [Fact]
-    public void Moving_a_frozen_node_allocates_nothing_and_hiding_it_lets_its_picture_go()
+    public void Moving_a_frozen_node_while_a_ring_inside_it_runs_allocates_nothing_and_hiding_it_lets_its_picture_go()
     {
-        var view = new Node { Square = Length.Fill, Children = [new Label("Still", TextStyles.Title), new Ball(5, 80)] };
+        var ring = new Image(new BallArt(Palette.Red)) { Square = 80, FillMethod = FillMethod.Radial360 };
+        var view = new Node { Square = Length.Fill, Children = [new Label("Still", TextStyles.Title), ring] };
         _ui.Show(new Page("Frozen") { Content = [view] });
         view.Freeze();
         _ui.Draw();
@@ -41,7 +42,8 @@ public sealed class FreezingTests : IDisposable
         {
             for (var frame = 0; frame < 20; frame++)
             {
-                (view.Offset, view.Alpha) = (new Vector2(++step % 90, 0), 0.3f + step % 7 / 10f);
+                (view.Offset, view.Alpha, ring.FillAmount) = (new Vector2(++step % 90, 0), 0.3f + step % 7 / 10f, step % 10 / 10f);
+                view.Scale = new Vector2(step % 2 == 0 ? 1 : 0.99f);
                 _ui.Frame();
                 _ui.Draw();
             }

@@ -7,7 +7,7 @@ namespace RouletteApp.Scene;
 internal sealed class NodePicture : IDisposable
 {
     private SKSurface? _surface;
-    private SKImage? _image;
+    private bool _painted;
     private SKRectI _pixels;
     private float _scale;
     private Vector2 _phase;
@@ -25,7 +25,7 @@ internal sealed class NodePicture : IDisposable
     /// <summary>The picture's rectangle in the node's coordinates.</summary>
     public SKRect Rect { get; private set; }
 
-    public bool IsPainted => _image is not null;
+    public bool IsPainted => _painted;
 
     public bool IsStale => _wholeStale || !Damage.IsEmpty;
 
@@ -66,8 +66,6 @@ internal sealed class NodePicture : IDisposable
             Damage.Add(Area);
         }
 
-        // Painting into a surface that an image still shares would first copy all of it.
-        _image?.Dispose();
         _surface ??= SKSurface.Create(Texture.InfoFor(_pixels.Width, _pixels.Height));
         Damage.ClampTo(new SKSizeI(_pixels.Width, _pixels.Height));
         foreach (var area in Damage.Areas)
@@ -77,16 +75,15 @@ internal sealed class NodePicture : IDisposable
             _surface.Canvas.RestoreToCount(saved);
         }
 
-        (_image, _wholeStale) = (_surface.Snapshot(), false);
+        (_painted, _wholeStale) = (true, false);
         Damage.Clear();
     }
 
-    public void Draw(Painter painter) => painter.DrawPixels(_image!, Rect, SKColors.White);
+    public void Draw(Painter painter) => painter.DrawSurface(_surface!, Rect);
 
     public void Dispose()
     {
-        _image?.Dispose();
         _surface?.Dispose();
-        (_image, _surface) = (null, null);
+        (_surface, _painted) = (null, false);
     }
 }
