@@ -10,8 +10,8 @@ public partial class Node
     /// <summary>
     /// Draws the node and its children from one picture taken at the current scale, so that moving, scaling or fading the
     /// node copies that picture instead of painting the whole subtree through a layer. The children stay live: what
-    /// changes among them is painted into the picture as it changes. It ends with <see cref="Thaw"/> or when the node
-    /// stops being shown, and only a shown node can be frozen.
+    /// changes among them is painted into the picture as it changes; the node's own background stays as it was. It ends
+    /// with <see cref="Thaw"/> or when the node stops being shown, and only a shown node can be frozen.
     /// </summary>
     public void Freeze()
     {
