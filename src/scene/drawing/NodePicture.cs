@@ -39,16 +39,24 @@ internal sealed class NodePicture : IDisposable
         var scaled = SKRect.Create(
             bounds.Left * pixelsPerUnit + phase.X, bounds.Top * pixelsPerUnit + phase.Y, bounds.Width * pixelsPerUnit, bounds.Height * pixelsPerUnit);
         var pixels = SKRectI.Ceiling(scaled, outwards: true);
-        if (pixels != _pixels || pixelsPerUnit != _scale || phase != _phase)
+        if (pixelsPerUnit == _scale && phase == _phase && _pixels.Contains(pixels))
         {
-            Dispose();
-            (_pixels, _scale, _phase, _wholeStale) = (pixels, pixelsPerUnit, phase, true);
-            var corner = new Vector2(pixels.Left, pixels.Top) - phase;
-            ToPixels = Matrix3x2.CreateScale(pixelsPerUnit) * Matrix3x2.CreateTranslation(-corner);
-            Rect = SKRect.Create(corner.X / pixelsPerUnit, corner.Y / pixelsPerUnit, pixels.Width / pixelsPerUnit, pixels.Height / pixelsPerUnit);
+            // What moved within the picture is in its damage; pixels left outside what is drawn stay clear.
+            return IsStale;
         }
 
-        return IsStale;
+        if (pixelsPerUnit == _scale && phase == _phase)
+        {
+            // Grown once for what pulses or slides in and out, rather than made anew in every frame.
+            pixels = SKRectI.Union(pixels, _pixels);
+        }
+
+        Dispose();
+        (_pixels, _scale, _phase, _wholeStale) = (pixels, pixelsPerUnit, phase, true);
+        var corner = new Vector2(pixels.Left, pixels.Top) - phase;
+        ToPixels = Matrix3x2.CreateScale(pixelsPerUnit) * Matrix3x2.CreateTranslation(-corner);
+        Rect = SKRect.Create(corner.X / pixelsPerUnit, corner.Y / pixelsPerUnit, pixels.Width / pixelsPerUnit, pixels.Height / pixelsPerUnit);
+        return true;
     }
 
     /// <summary>Paints what is out of date.</summary>
