@@ -84,16 +84,32 @@ public sealed class Painter : IDisposable
         var bake = _bakes.Get(artwork, rect.Size, bakeTint ? tint.WithAlpha(255) : SKColors.White);
         tint = bakeTint ? SKColors.White.WithAlpha(tint.Alpha) : tint;
         rect = rect.Grow(bake.Bleed);
-        if (_matrix.M12 != 0 || _matrix.M11 != _scale || _matrix.M22 != _scale)
+        if (IsScaled)
         {
             DrawImage(bake.Image, rect, tint, additive);
             return;
         }
 
-        // Neither scaled nor turned: copied onto the pixel grid, which is both sharp and fast.
-        var corner = Vector2.Round(Vector2.Transform(new Vector2(rect.Left, rect.Top), _matrix));
-        UsePixels();
+        var corner = PixelCorner(rect);
         _canvas.DrawImage(bake.Image, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(tint, additive));
+    }
+
+    /// <summary>Draws pixels made at the current scale over a rectangle, as <see cref="DrawArtwork"/> draws a bake.</summary>
+    internal void DrawSurface(SKSurface surface, SKRect rect)
+    {
+        if (IsScaled)
+        {
+            var canvas = Canvas;
+            canvas.Save();
+            canvas.Translate(rect.Left, rect.Top);
+            canvas.Scale(1 / _scale);
+            canvas.DrawSurface(surface, 0, 0, new SKSamplingOptions(SKFilterMode.Linear), ImagePaint(SKColors.White, additive: false));
+            canvas.Restore();
+            return;
+        }
+
+        var corner = PixelCorner(rect);
+        _canvas.DrawSurface(surface, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(SKColors.White, additive: false));
     }
 
     public void DrawImage(SKImage image, SKRect rect, SKColor tint, bool additive = false) =>
@@ -170,6 +186,19 @@ public sealed class Painter : IDisposable
         Canvas.DrawArc(rect.Grow(rect.Width + rect.Height), start + sweep, MathF.CopySign(360, sweep) - sweep, useCenter: true, eraser);
         eraser.BlendMode = SKBlendMode.SrcOver;
         Pop();
+    }
+
+    private bool IsScaled => _matrix.M12 != 0 || _matrix.M11 != _scale || _matrix.M22 != _scale;
+
+    /// <summary>
+    /// For what is neither scaled nor turned: the pixel where its corner goes, with the canvas set to pixels. Copied onto the
+    /// pixel grid, it is both sharp and fast.
+    /// </summary>
+    private Vector2 PixelCorner(SKRect rect)
+    {
+        var corner = Vector2.Round(Vector2.Transform(new Vector2(rect.Left, rect.Top), _matrix));
+        UsePixels();
+        return corner;
     }
 
     private void Save()

@@ -67,13 +67,25 @@ public partial class Node
         if (Visible && Alpha > 0)
         {
             var matrix = LocalMatrix;
-            if (_childChanged)
+            if (_childChanged && _picture is { } picture)
+            {
+                // What changes inside a picture is damage to the picture; the screen sees it as a change of this node.
+                CollectFromChildren(picture.IsPainted ? picture.Damage : null, picture.ToPixels, picture.Area);
+            }
+            else if (_childChanged)
             {
                 // A change of this node already covers whatever changed inside it.
                 CollectFromChildren(_changed ? null : damage, matrix * parentToScreen, screenClip);
             }
 
-            _bounds = matrix.MapRect(Ink.Join(Clip ? SKRect.Intersect(_childBounds, Rect) : _childBounds));
+            var drawn = Ink.Join(Clip ? SKRect.Intersect(_childBounds, Rect) : _childBounds);
+            var rest = Vector2.Transform(new Vector2(_frame.Left, _frame.Top), parentToScreen);
+            if (_picture?.Fit(drawn, Stage!.PixelsPerUnit, new Vector2(rest.X - MathF.Floor(rest.X), rest.Y - MathF.Floor(rest.Y))) == true)
+            {
+                _changed = true;
+            }
+
+            _bounds = matrix.MapRect(_picture?.Rect ?? drawn);
         }
 
         if (_changed)
@@ -88,6 +100,13 @@ public partial class Node
     {
         var matrix = LocalMatrix * parentToScreen;
         var alpha = Alpha * Dimming;
+        if (_picture is { IsPainted: true } picture)
+        {
+            painter.Place(matrix, alpha);
+            picture.Draw(painter);
+            return;
+        }
+
         var asGroup = alpha < 1 && !_childBounds.IsEmpty;
         if (asGroup)
         {
@@ -95,6 +114,16 @@ public partial class Node
             alpha = 1;
         }
 
+        RenderContent(painter, matrix, alpha);
+        if (asGroup)
+        {
+            painter.Pop();
+        }
+    }
+
+    /// <summary>The node and its children without the node's own opacity as a group.</summary>
+    internal void RenderContent(Painter painter, Matrix3x2 matrix, float alpha)
+    {
         painter.Place(matrix, alpha);
         if (Background is not null)
         {
@@ -109,10 +138,6 @@ public partial class Node
         }
 
         PaintOver(painter);
-        if (asGroup)
-        {
-            painter.Pop();
-        }
     }
 
     /// <summary>Draws above the background and below the children, within <see cref="Ink"/>.</summary>

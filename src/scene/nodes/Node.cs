@@ -173,6 +173,7 @@ public partial class Node
     internal void Leave()
     {
         var stage = Stage!;
+        Thaw();
         StopRoutines();
         Stage = null;
         stage.Input.SceneChanged();

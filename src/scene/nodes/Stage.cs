@@ -65,6 +65,9 @@ public sealed class Stage : IDisposable
 
     internal RoutineRunner Routines { get; }
 
+    /// <summary>The nodes drawn from pictures of themselves, which are brought up to date before each draw.</summary>
+    internal List<Node> Frozen { get; } = [];
+
     public static Vector2 CanvasSize(ScreenOrientation orientation) =>
         orientation == ScreenOrientation.Portrait ? new Vector2(ShortSide, LongSide) : new Vector2(LongSide, ShortSide);
 
@@ -131,6 +134,11 @@ public sealed class Stage : IDisposable
     {
         LayOut();
         Root.CollectDamage(Damage, _toScreen, SKRect.Create(PixelSize.Width, PixelSize.Height));
+        foreach (var node in Frozen)
+        {
+            Guard(static work => work.Node.RepaintPicture(work.Painter), (Node: node, Painter: _painter));
+        }
+
         Damage.ClampTo(PixelSize);
         return !Damage.IsEmpty;
     }

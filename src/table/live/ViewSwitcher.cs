@@ -1,6 +1,9 @@
 namespace RouletteApp.Table.Live;
 
-/// <summary>Slides and fades one of the table's two views over the other.</summary>
+/// <summary>
+/// Slides and fades one of the table's two views over the other. Each view is drawn from a picture of itself while it
+/// moves, which costs a copy a frame instead of a repaint through a layer; what changes in a view still shows.
+/// </summary>
 public sealed class ViewSwitcher
 {
     private const float Seconds = 0.42f;
@@ -28,6 +31,8 @@ public sealed class ViewSwitcher
         if (_table.Stage is { } stage)
         {
             stage.LayOut();
+            from.Freeze();
+            to.Freeze();
             _sliding = _table.Run(Slide(from, to, Math.Max(to.Size.X, 300) * (fromLeft ? -0.22f : 0.22f)));
         }
         else
@@ -36,7 +41,11 @@ public sealed class ViewSwitcher
         }
     }
 
-    private static void Rest(Node view) => (view.Offset, view.Scale, view.Alpha) = (Vector2.Zero, Vector2.One, 1);
+    private static void Rest(Node view)
+    {
+        (view.Offset, view.Scale, view.Alpha) = (Vector2.Zero, Vector2.One, 1);
+        view.Thaw();
+    }
 
     private IEnumerable<Step> Slide(Node from, Node to, float distance)
     {
