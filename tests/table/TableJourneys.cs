@@ -68,13 +68,7 @@ public sealed class TableJourneys
     [Fact]
     public void A_television_device_gets_the_read_only_table_whoever_signs_in()
     {
-        using var app = TestApp.AtLogin();
-        app.Device.Display.UiMode = UiMode.Television;
-        app.SignIn("player");
-
-        app.Scene.Shell.Menu.OpenGame(GameTab.Roulette);
-
-        app.WaitFor($"Round : #{app.Server.RoundId}");
+        using var app = AtTvTable();
         app.WaitFor("$ 6,500.00");
     }
 
@@ -108,12 +102,7 @@ public sealed class TableJourneys
     [Fact]
     public void The_television_says_so_too_and_follows_the_round_again_once_connected()
     {
-        using var app = TestApp.AtLogin();
-        app.Device.Display.UiMode = UiMode.Television;
-        app.SignIn("player");
-        app.Scene.Shell.Menu.OpenGame(GameTab.Roulette);
-        app.WaitFor($"Round : #{app.Server.RoundId}");
-
+        using var app = AtTvTable();
         app.Server.DropSockets();
 
         app.WaitFor("Not connected. Reconnecting...");

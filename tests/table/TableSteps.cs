@@ -1,3 +1,4 @@
+using RouletteApp.Shell.Navigation;
 using RouletteApp.Practice.Table;
 using RouletteApp.Table.Live;
 
@@ -12,6 +13,17 @@ internal static class TableSteps
         app.Press("Play Roulette");
         app.WaitFor("Place your bets!");
         app.Wait(0.5);
+        return app;
+    }
+
+    /// <summary>A player signed in on a television, at the read-only table once it follows the round.</summary>
+    public static TestApp AtTvTable()
+    {
+        var app = TestApp.AtLogin();
+        app.Device.Display.UiMode = UiMode.Television;
+        app.SignIn("player");
+        app.Scene.Shell.Menu.OpenGame(GameTab.Roulette);
+        app.WaitFor($"Round : #{app.Server.RoundId}");
         return app;
     }
 
