@@ -10,7 +10,10 @@ public sealed class DrawingTests : IDisposable
     public void Drawing_only_the_damage_gives_the_same_picture_as_drawing_everything()
     {
         var random = new Random(3);
-        var rows = Enumerable.Range(0, 14).Select(i => new Card { Children = [new Label($"Row {i}", TextStyles.Title), new Ball(i, 64)] });
+        var rows = Enumerable.Range(0, 14).Select(i => new Card
+        {
+            Children = [new Label($"Row {i}", TextStyles.Title), new Ball(i, 64), new Image(ChipArt.Tray[i % 6]) { Square = 46, BakeEachScale = true }],
+        });
         var list = PageBody.Scrolling([.. rows]);
         _ui.Show(new Page("Damage") { Content = [list] });
         var nodes = list.Content.Uncovered().Skip(1).ToList();
@@ -23,6 +26,7 @@ public sealed class DrawingTests : IDisposable
             node => (node as Label)?.Text = new string('g', random.Next(30)),
             node => node.BringToFront(),
             node => node.Remove(),
+            node => node.Scale = new Vector2(random.Range(0.8f, 1.4f)),
             _ => list.NormalizedPosition = random.NextSingle(),
         ];
         for (var round = 0; round < 60; round++)
@@ -37,6 +41,50 @@ public sealed class DrawingTests : IDisposable
             // A clip through a smoothed edge may shade it a little differently; a stale shape is far more than that.
             Assert.True(partial.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 40) < 30, $"Round {round}");
         }
+    }
+
+    [Fact]
+    public void An_artwork_baked_for_each_scale_is_drawn_where_and_as_large_as_the_scale_puts_it()
+    {
+        var random = new Random(5);
+        var chip = new Image(ChipArt.Tray[1]) { Square = 46, BakeEachScale = true };
+        _ui.Show(new Page("Pulse") { Content = [chip] });
+        for (var round = 0; round < 12; round++)
+        {
+            (chip.Scale, chip.Offset) = (new Vector2(random.Range(1, 1.12f)), new Vector2(random.Range(-3, 3), random.Range(-3, 3)));
+            chip.Visible = false;
+            _ui.Frame();
+            using var drawn = _ui.Capture();
+            chip.Visible = true;
+            _ui.Frame();
+            using var baked = _ui.Capture();
+
+            // The reference: the artwork drawn straight onto the screen, over the chip's rectangle in pixels.
+            using (var canvas = new SKCanvas(drawn))
+            {
+                var rect = chip.CanvasRect;
+                var scale = _ui.Stage.PixelsPerUnit;
+                ChipArt.Tray[1].Draw(canvas, new SKRect(rect.Left * scale, rect.Top * scale, rect.Right * scale, rect.Bottom * scale));
+            }
+
+            // A quarter of a pixel shades an edge a little; a size or a place a pixel out is far more than that.
+            var wrong = baked.Bytes.Zip(drawn.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 96);
+            Assert.True(wrong < 6, $"Round {round}: {wrong} bytes");
+        }
+    }
+
+    [Fact]
+    public void A_baked_box_lets_what_is_behind_show_through_its_corners_and_a_square_one_covers_it()
+    {
+        var felt = new BoxStyle { Gradient = new Gradient(Palette.Felt, Palette.FeltDark) };
+        var rounded = new Node { Square = 200, Offset = new Vector2(0, -150), Background = felt with { Radius = 60 } };
+        var square = new Node { Square = 200, Offset = new Vector2(0, 150), Background = felt };
+        _ui.Show(new Node { Square = Length.Fill, Background = new BoxStyle { Color = SKColors.Red }, Children = [rounded, square] });
+        using var picture = _ui.Capture();
+        var scale = _ui.Stage.PixelsPerUnit;
+        SKColor At(Node node, float x, float y) => picture.GetPixel((int)((node.CanvasRect.Left + x) * scale), (int)((node.CanvasRect.Top + y) * scale));
+        Assert.Equal((SKColors.Red, SKColors.Red), (At(rounded, 3, 3), At(rounded, 197, 197)));
+        Assert.All(new[] { At(square, 2, 2), At(square, 100, 100), At(square, 198, 198) }, color => Assert.True(color.Red < 100 && color.Green > 30, $"{color}"));
     }
 
     [Fact]

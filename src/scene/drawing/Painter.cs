@@ -68,7 +68,11 @@ public sealed class Painter : IDisposable
     /// <param name="tint">Multiplies the picture's colours; white leaves them.</param>
     /// <param name="additive">Adds light instead of covering.</param>
     /// <param name="bakeTint">The tint's hue will stay, so it is worth baking in: tinting while drawing is several times slower.</param>
-    public void DrawArtwork(IArtwork artwork, SKRect rect, SKColor tint, bool additive = false, bool bakeTint = false)
+    /// <param name="bakeEachScale">
+    /// The scales it is drawn at keep coming back, so that baking it at each of them, to a fraction of a pixel, is worth it:
+    /// a copy is several times quicker than stretching the bake made for no scale.
+    /// </param>
+    public void DrawArtwork(IArtwork artwork, SKRect rect, SKColor tint, bool additive = false, bool bakeTint = false, bool bakeEachScale = false)
     {
         if (!rect.HasArea() || tint.Alpha == 0)
         {
@@ -81,8 +85,17 @@ public sealed class Painter : IDisposable
             return;
         }
 
-        var bake = _bakes.Get(artwork, rect.Size, bakeTint ? tint.WithAlpha(255) : SKColors.White);
+        var bakedTint = bakeTint ? tint.WithAlpha(255) : SKColors.White;
         tint = bakeTint ? SKColors.White.WithAlpha(tint.Alpha) : tint;
+        if (bakeEachScale && IsScaled && _matrix.M12 == 0 && _matrix.M21 == 0 && _matrix.M11 > 0 && _matrix.M22 > 0)
+        {
+            var (scaled, at) = _bakes.GetScaled(artwork, rect.Size, _matrix.MapRect(rect), bakedTint);
+            UsePixels();
+            _canvas.DrawImage(scaled.Image, at.X, at.Y, SKSamplingOptions.Default, ImagePaint(tint, additive));
+            return;
+        }
+
+        var bake = _bakes.Get(artwork, rect.Size, bakedTint);
         rect = rect.Grow(bake.Bleed);
         if (IsScaled)
         {
