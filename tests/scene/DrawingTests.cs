@@ -74,17 +74,25 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void A_baked_box_lets_what_is_behind_show_through_its_corners_and_a_square_one_covers_it()
+    public void A_baked_box_repainted_in_small_parts_still_lets_what_is_behind_show_through_its_corners()
     {
-        var felt = new BoxStyle { Gradient = new Gradient(Palette.Felt, Palette.FeltDark) };
-        var rounded = new Node { Square = 200, Offset = new Vector2(0, -150), Background = felt with { Radius = 60 } };
-        var square = new Node { Square = 200, Offset = new Vector2(0, 150), Background = felt };
-        _ui.Show(new Node { Square = Length.Fill, Background = new BoxStyle { Color = SKColors.Red }, Children = [rounded, square] });
-        using var picture = _ui.Capture();
-        var scale = _ui.Stage.PixelsPerUnit;
-        SKColor At(Node node, float x, float y) => picture.GetPixel((int)((node.CanvasRect.Left + x) * scale), (int)((node.CanvasRect.Top + y) * scale));
-        Assert.Equal((SKColors.Red, SKColors.Red), (At(rounded, 3, 3), At(rounded, 197, 197)));
-        Assert.All(new[] { At(square, 2, 2), At(square, 100, 100), At(square, 198, 198) }, color => Assert.True(color.Red < 100 && color.Green > 30, $"{color}"));
+        var random = new Random(7);
+        var felt = new BoxStyle { Gradient = new Gradient(Palette.Felt, Palette.FeltDark), Radius = 60 };
+        var ball = new Ball(5, 24);
+        var square = new Node { Square = 200, Background = felt with { Radius = 0 } };
+        var box = new Node { Square = 300, Background = felt, Children = [square] };
+        _ui.Show(new Node { Square = Length.Fill, Background = new BoxStyle { Color = SKColors.Red }, Children = [box, ball] });
+        for (var round = 0; round < 40; round++)
+        {
+            // Over the corners, the edges and the middle, where the box's pixels are all opaque and are copied.
+            ball.Offset = new Vector2(random.Next(-7, 8) * 22, random.Next(-7, 8) * 22);
+            square.Alpha = round / 10 % 2 == 1 ? 0.5f : 1;
+            _ui.Frame();
+            using var partial = _ui.Capture();
+            _ui.Stage.InvalidateAll();
+            using var whole = _ui.Capture();
+            Assert.True(partial.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 40) < 30, $"Round {round}");
+        }
     }
 
     [Fact]

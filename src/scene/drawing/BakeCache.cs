@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace RouletteApp.Scene;
 
 /// <summary>Artworks as bitmaps of the size they are shown at. Those unused for longest go when memory runs over.</summary>
@@ -91,23 +93,32 @@ internal sealed class BakeCache : IDisposable
             surface.Canvas.DrawColor(tint, SKBlendMode.Modulate);
         }
 
-        return new Bake(Snapshot(surface), bleed / _scale, bleed);
+        var (image, clearInset) = Snapshot(surface);
+        return new Bake(image, bleed / _scale, bleed) { ClearInset = clearInset };
     }
 
-    /// <summary>The pixels, said to be opaque where they all are: then drawing them is a copy, not a blend.</summary>
-    private static SKImage Snapshot(SKSurface surface)
+    /// <summary>The pixels, and how far in from the edges some of them may let what lies behind show through.</summary>
+    private static (SKImage Image, int ClearInset) Snapshot(SKSurface surface)
     {
         using var pixels = surface.PeekPixels();
-        var bytes = pixels.GetPixelSpan();
-        for (var alpha = 3; alpha < bytes.Length; alpha += 4)
+        var (width, height, stride, inset) = (pixels.Width, pixels.Height, pixels.RowBytes / 4, 0);
+        var colors = MemoryMarshal.Cast<byte, uint>(pixels.GetPixelSpan());
+        for (var y = 0; y < height && inset < Math.Min(width, height) / 2 + 1; y++)
         {
-            if (bytes[alpha] != 255)
+            for (var x = 0; x < width; x++)
             {
-                return surface.Snapshot();
+                if (colors[y * stride + x] >> 24 != 255)
+                {
+                    inset = Math.Max(inset, 1 + Math.Min(Math.Min(x, width - 1 - x), Math.Min(y, height - 1 - y)));
+                }
             }
         }
 
-        return SKImage.FromPixelCopy(pixels.Info.WithAlphaType(SKAlphaType.Opaque), pixels.GetPixels(), pixels.RowBytes);
+        // All opaque, it is said to be: then drawing it is a copy, not a blend.
+        var image = inset > 0
+            ? surface.Snapshot()
+            : SKImage.FromPixelCopy(pixels.Info.WithAlphaType(SKAlphaType.Opaque), pixels.GetPixels(), pixels.RowBytes);
+        return (image, inset);
     }
 
     private void Trim()
@@ -128,5 +139,12 @@ internal sealed class BakeCache : IDisposable
         public long Bytes { get; } = 4L * Image.Width * Image.Height;
 
         public long LastUse { get; set; }
+
+        /// <summary>The pixels in from each edge beyond which all are opaque.</summary>
+        public int ClearInset { get; init; }
+
+        /// <summary>Whether the image, with its corner at a pixel, is opaque all over a rectangle of pixels.</summary>
+        public bool Covers(SKRect pixels, Vector2 corner) =>
+            SKRect.Create(corner.X, corner.Y, Image.Width, Image.Height).Grow(-ClearInset).Contains(pixels);
     }
 }

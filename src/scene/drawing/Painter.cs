@@ -104,7 +104,14 @@ public sealed class Painter : IDisposable
         }
 
         var corner = PixelCorner(rect);
-        _canvas.DrawImage(bake.Image, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(tint, additive));
+        var paint = ImagePaint(tint, additive);
+        if (!additive && paint.Color.Alpha == 255 && bake.Covers(ScreenClip, corner))
+        {
+            // Where it is opaque, it replaces what lies behind: copying is quicker than blending.
+            paint.BlendMode = SKBlendMode.Src;
+        }
+
+        _canvas.DrawImage(bake.Image, corner.X, corner.Y, SKSamplingOptions.Default, paint);
     }
 
     /// <summary>Draws pixels made at the current scale over a rectangle, as <see cref="DrawArtwork"/> draws a bake.</summary>
