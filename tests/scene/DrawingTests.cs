@@ -96,6 +96,32 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void What_an_opaque_box_hides_is_left_out_but_never_where_it_is_faded_masked_or_rounded()
+    {
+        var random = new Random(7);
+        var felt = new BoxStyle { Gradient = new Gradient(Palette.Felt, Palette.FeltDark) };
+        var (behind, ball) = (new Ball(9, 140), new Ball(5, 24));
+        var inner = new Node { Square = 160, Background = felt with { Radius = 60 } };
+        var box = new Node { Square = 360, Background = felt, Children = [inner] };
+        var mask = new Node { Square = 320, Clip = true, CornerRadius = 80, Children = [box] };
+        _ui.Show(new Node { Square = Length.Fill, Background = new BoxStyle { Color = SKColors.Red }, Children = [behind, mask, ball] });
+
+        // In the middle, at the rounded corners of the small box and at those of the mask.
+        Vector2[] spots = [new(0, 0), new(40, -30), new(0, 100), new(75, 75), new(-75, 75), new(130, 130), new(-130, -130)];
+        for (var round = 0; round < 80; round++)
+        {
+            ball.Offset = spots[random.Next(spots.Length)] * (random.Next(2) * 2 - 1);
+            behind.Offset = new Vector2(random.Next(-2, 3) * 40, random.Next(-2, 3) * 40);
+            (inner.Alpha, box.Alpha) = (round / 8 % 2 == 1 ? 0.5f : 1, round / 20 % 2 == 1 ? 0.6f : 1);
+            _ui.Frame();
+            using var partial = _ui.Capture();
+            _ui.Stage.InvalidateAll();
+            using var whole = _ui.Capture();
+            Assert.True(partial.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 40) < 30, $"Round {round}");
+        }
+    }
+
+    [Fact]
     public void A_still_screen_draws_nothing_and_an_animation_only_its_region_without_allocating()
     {
         var spinner = new Spinner { Visible = false };

@@ -36,6 +36,9 @@ public sealed class Painter : IDisposable
     /// <summary>The pixels that can still change.</summary>
     internal SKRect ScreenClip { get; private set; }
 
+    /// <summary>A node whose background will hide all of <see cref="ScreenClip"/>, while what comes before it is drawn.</summary>
+    internal Node? Cover { get; set; }
+
     /// <summary>The shared paint, set to fill with a colour. It is good until the next call on this painter.</summary>
     public SKPaint Fill(SKColor color)
     {
@@ -177,11 +180,24 @@ public sealed class Painter : IDisposable
     internal int Begin(SKCanvas canvas, SKRectI area, SKColor backdrop)
     {
         var saved = canvas.Save();
-        (_canvas, ScreenClip) = (canvas, area);
+        (_canvas, ScreenClip, Cover) = (canvas, area, null);
         _clips.Clear();
         canvas.ClipRect(area);
         canvas.Clear(backdrop);
         return saved;
+    }
+
+    /// <summary>Whether a box, drawn in full, would hide all of the pixels being drawn.</summary>
+    internal bool Hides(BoxStyle style, SKRect rect, Matrix3x2 toScreen)
+    {
+        if (!style.NeedsBaking || !rect.HasArea() || toScreen.M12 != 0 || toScreen.M21 != 0 || toScreen.M11 != _scale || toScreen.M22 != _scale)
+        {
+            return false;
+        }
+
+        var bake = _bakes.Get(style, rect.Size, SKColors.White);
+        var corner = rect.Grow(bake.Bleed);
+        return bake.Covers(ScreenClip, Vector2.Round(Vector2.Transform(new Vector2(corner.Left, corner.Top), toScreen)));
     }
 
     internal void Place(Matrix3x2 toScreen, float alpha) => (_matrix, Alpha, _canvasHasMatrix) = (toScreen, alpha, false);
