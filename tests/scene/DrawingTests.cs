@@ -10,7 +10,10 @@ public sealed class DrawingTests : IDisposable
     public void Drawing_only_the_damage_gives_the_same_picture_as_drawing_everything()
     {
         var random = new Random(3);
-        var rows = Enumerable.Range(0, 14).Select(i => new Card { Children = [new Label($"Row {i}", TextStyles.Title), new Ball(i, 64)] });
+        var rows = Enumerable.Range(0, 14).Select(i => new Card
+        {
+            Children = [new Label($"Row {i}", TextStyles.Title), new Ball(i, 64), new Image(ChipArt.Tray[i % 6]) { Square = 46, BakeEachScale = true }],
+        });
         var list = PageBody.Scrolling([.. rows]);
         _ui.Show(new Page("Damage") { Content = [list] });
         var nodes = list.Content.Uncovered().Skip(1).ToList();
@@ -23,6 +26,7 @@ public sealed class DrawingTests : IDisposable
             node => (node as Label)?.Text = new string('g', random.Next(30)),
             node => node.BringToFront(),
             node => node.Remove(),
+            node => node.Scale = new Vector2(random.Range(0.8f, 1.4f)),
             _ => list.NormalizedPosition = random.NextSingle(),
         ];
         for (var round = 0; round < 60; round++)
@@ -35,6 +39,84 @@ public sealed class DrawingTests : IDisposable
             using var whole = _ui.Capture();
 
             // A clip through a smoothed edge may shade it a little differently; a stale shape is far more than that.
+            Assert.True(partial.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 40) < 30, $"Round {round}");
+        }
+    }
+
+    [Fact]
+    public void An_artwork_baked_for_each_scale_is_drawn_where_and_as_large_as_the_scale_puts_it()
+    {
+        var random = new Random(5);
+        var chip = new Image(ChipArt.Tray[1]) { Square = 46, BakeEachScale = true };
+        _ui.Show(new Page("Pulse") { Content = [chip] });
+        for (var round = 0; round < 12; round++)
+        {
+            (chip.Scale, chip.Offset) = (new Vector2(random.Range(1, 1.12f)), new Vector2(random.Range(-3, 3), random.Range(-3, 3)));
+            chip.Visible = false;
+            _ui.Frame();
+            using var drawn = _ui.Capture();
+            chip.Visible = true;
+            _ui.Frame();
+            using var baked = _ui.Capture();
+
+            // The reference: the artwork drawn straight onto the screen, over the chip's rectangle in pixels.
+            using (var canvas = new SKCanvas(drawn))
+            {
+                var rect = chip.CanvasRect;
+                var scale = _ui.Stage.PixelsPerUnit;
+                ChipArt.Tray[1].Draw(canvas, new SKRect(rect.Left * scale, rect.Top * scale, rect.Right * scale, rect.Bottom * scale));
+            }
+
+            // A quarter of a pixel shades an edge a little; a size or a place a pixel out is far more than that.
+            var wrong = baked.Bytes.Zip(drawn.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 96);
+            Assert.True(wrong < 6, $"Round {round}: {wrong} bytes");
+        }
+    }
+
+    [Fact]
+    public void A_baked_box_repainted_in_small_parts_still_lets_what_is_behind_show_through_its_corners()
+    {
+        var random = new Random(7);
+        var felt = new BoxStyle { Gradient = new Gradient(Palette.Felt, Palette.FeltDark), Radius = 60 };
+        var ball = new Ball(5, 24);
+        var square = new Node { Square = 200, Background = felt with { Radius = 0 } };
+        var box = new Node { Square = 300, Background = felt, Children = [square] };
+        _ui.Show(new Node { Square = Length.Fill, Background = new BoxStyle { Color = SKColors.Red }, Children = [box, ball] });
+        for (var round = 0; round < 40; round++)
+        {
+            // Over the corners, the edges and the middle, where the box's pixels are all opaque and are copied.
+            ball.Offset = new Vector2(random.Next(-7, 8) * 22, random.Next(-7, 8) * 22);
+            square.Alpha = round / 10 % 2 == 1 ? 0.5f : 1;
+            _ui.Frame();
+            using var partial = _ui.Capture();
+            _ui.Stage.InvalidateAll();
+            using var whole = _ui.Capture();
+            Assert.True(partial.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 40) < 30, $"Round {round}");
+        }
+    }
+
+    [Fact]
+    public void What_an_opaque_box_hides_is_left_out_but_never_where_it_is_faded_masked_or_rounded()
+    {
+        var random = new Random(7);
+        var felt = new BoxStyle { Gradient = new Gradient(Palette.Felt, Palette.FeltDark) };
+        var (behind, ball) = (new Ball(9, 140), new Ball(5, 24));
+        var inner = new Node { Square = 160, Background = felt with { Radius = 60 } };
+        var box = new Node { Square = 360, Background = felt, Children = [inner] };
+        var mask = new Node { Square = 320, Clip = true, CornerRadius = 80, Children = [box] };
+        _ui.Show(new Node { Square = Length.Fill, Background = new BoxStyle { Color = SKColors.Red }, Children = [behind, mask, ball] });
+
+        // In the middle, at the rounded corners of the small box and at those of the mask.
+        Vector2[] spots = [new(0, 0), new(40, -30), new(0, 100), new(75, 75), new(-75, 75), new(130, 130), new(-130, -130)];
+        for (var round = 0; round < 80; round++)
+        {
+            ball.Offset = spots[random.Next(spots.Length)] * (random.Next(2) * 2 - 1);
+            behind.Offset = new Vector2(random.Next(-2, 3) * 40, random.Next(-2, 3) * 40);
+            (inner.Alpha, box.Alpha) = (round / 8 % 2 == 1 ? 0.5f : 1, round / 20 % 2 == 1 ? 0.6f : 1);
+            _ui.Frame();
+            using var partial = _ui.Capture();
+            _ui.Stage.InvalidateAll();
+            using var whole = _ui.Capture();
             Assert.True(partial.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 40) < 30, $"Round {round}");
         }
     }

@@ -36,6 +36,9 @@ public sealed class Painter : IDisposable
     /// <summary>The pixels that can still change.</summary>
     internal SKRect ScreenClip { get; private set; }
 
+    /// <summary>A node whose background will hide all of <see cref="ScreenClip"/>, while what comes before it is drawn.</summary>
+    internal Node? Cover { get; set; }
+
     /// <summary>The shared paint, set to fill with a colour. It is good until the next call on this painter.</summary>
     public SKPaint Fill(SKColor color)
     {
@@ -68,7 +71,11 @@ public sealed class Painter : IDisposable
     /// <param name="tint">Multiplies the picture's colours; white leaves them.</param>
     /// <param name="additive">Adds light instead of covering.</param>
     /// <param name="bakeTint">The tint's hue will stay, so it is worth baking in: tinting while drawing is several times slower.</param>
-    public void DrawArtwork(IArtwork artwork, SKRect rect, SKColor tint, bool additive = false, bool bakeTint = false)
+    /// <param name="bakeEachScale">
+    /// The scales it is drawn at keep coming back, so that baking it at each of them, to a fraction of a pixel, is worth it:
+    /// a copy is several times quicker than stretching the bake made for no scale.
+    /// </param>
+    public void DrawArtwork(IArtwork artwork, SKRect rect, SKColor tint, bool additive = false, bool bakeTint = false, bool bakeEachScale = false)
     {
         if (!rect.HasArea() || tint.Alpha == 0)
         {
@@ -81,8 +88,17 @@ public sealed class Painter : IDisposable
             return;
         }
 
-        var bake = _bakes.Get(artwork, rect.Size, bakeTint ? tint.WithAlpha(255) : SKColors.White);
+        var bakedTint = bakeTint ? tint.WithAlpha(255) : SKColors.White;
         tint = bakeTint ? SKColors.White.WithAlpha(tint.Alpha) : tint;
+        if (bakeEachScale && IsScaled && _matrix.M12 == 0 && _matrix.M21 == 0 && _matrix.M11 > 0 && _matrix.M22 > 0)
+        {
+            var (scaled, at) = _bakes.GetScaled(artwork, rect.Size, _matrix.MapRect(rect), bakedTint);
+            UsePixels();
+            _canvas.DrawImage(scaled.Image, at.X, at.Y, SKSamplingOptions.Default, ImagePaint(tint, additive));
+            return;
+        }
+
+        var bake = _bakes.Get(artwork, rect.Size, bakedTint);
         rect = rect.Grow(bake.Bleed);
         if (IsScaled)
         {
@@ -91,7 +107,14 @@ public sealed class Painter : IDisposable
         }
 
         var corner = PixelCorner(rect);
-        _canvas.DrawImage(bake.Image, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(tint, additive));
+        var paint = ImagePaint(tint, additive);
+        if (!additive && paint.Color.Alpha == 255 && bake.Covers(ScreenClip, corner))
+        {
+            // Where it is opaque, it replaces what lies behind: copying is quicker than blending.
+            paint.BlendMode = SKBlendMode.Src;
+        }
+
+        _canvas.DrawImage(bake.Image, corner.X, corner.Y, SKSamplingOptions.Default, paint);
     }
 
     /// <summary>Draws pixels made at the current scale over a rectangle, as <see cref="DrawArtwork"/> draws a bake.</summary>
@@ -157,11 +180,24 @@ public sealed class Painter : IDisposable
     internal int Begin(SKCanvas canvas, SKRectI area, SKColor backdrop)
     {
         var saved = canvas.Save();
-        (_canvas, ScreenClip) = (canvas, area);
+        (_canvas, ScreenClip, Cover) = (canvas, area, null);
         _clips.Clear();
         canvas.ClipRect(area);
         canvas.Clear(backdrop);
         return saved;
+    }
+
+    /// <summary>Whether a box, drawn in full, would hide all of the pixels being drawn.</summary>
+    internal bool Hides(BoxStyle style, SKRect rect, Matrix3x2 toScreen)
+    {
+        if (!style.NeedsBaking || !rect.HasArea() || toScreen.M12 != 0 || toScreen.M21 != 0 || toScreen.M11 != _scale || toScreen.M22 != _scale)
+        {
+            return false;
+        }
+
+        var bake = _bakes.Get(style, rect.Size, SKColors.White);
+        var corner = rect.Grow(bake.Bleed);
+        return bake.Covers(ScreenClip, Vector2.Round(Vector2.Transform(new Vector2(corner.Left, corner.Top), toScreen)));
     }
 
     internal void Place(Matrix3x2 toScreen, float alpha) => (_matrix, Alpha, _canvasHasMatrix) = (toScreen, alpha, false);

@@ -30,6 +30,12 @@ public class Image(IArtwork? artwork = null) : Node
 
     public bool Additive { get; init; }
 
+    /// <summary>
+    /// Bakes the artwork for each scale it is shown at, to a quarter of a pixel, rather than stretching one bake: for a
+    /// pulse, which comes back to the same few sizes, that is both sharper and quicker.
+    /// </summary>
+    public bool BakeEachScale { get; init; }
+
     public FillMethod FillMethod { get; init; }
 
     public FillOrigin FillOrigin { get; init; }
@@ -70,7 +76,7 @@ public class Image(IArtwork? artwork = null) : Node
         var steady = Stage!.Time.Now - _hue.Since > SteadyAfterSeconds;
         if (FillMethod == FillMethod.None || FillAmount == 1)
         {
-            painter.DrawArtwork(Artwork, Rect, Tint, Additive, steady);
+            painter.DrawArtwork(Artwork, Rect, Tint, Additive, steady, BakeEachScale);
         }
         else if (FillMethod == FillMethod.Radial360)
         {

@@ -96,8 +96,50 @@ public partial class Node
         }
     }
 
+    /// <summary>
+    /// The last node, in the order of drawing, whose background hides all of the pixels being drawn: nothing drawn before it
+    /// can show. Null when there is none.
+    /// </summary>
+    internal Node? FindCover(Painter painter, Matrix3x2 parentToScreen)
+    {
+        // A group's opacity, a picture or a mask around the pixels would let what lies behind show again.
+        if (!Visible || Alpha * Dimming < 1 || _picture is not null)
+        {
+            return null;
+        }
+
+        var matrix = LocalMatrix * parentToScreen;
+        var unmasked = !Clip || matrix.MapRect(Rect.Grow(-CornerRadius)).Contains(painter.ScreenClip);
+        if (unmasked && !_childBounds.IsEmpty && Matrix3x2.Invert(matrix, out var toLocal))
+        {
+            var needed = toLocal.MapRect(painter.ScreenClip);
+            for (var i = _children.Count - 1; i >= _firstDrawn; i--)
+            {
+                if (_children[i]._bounds.IntersectsWith(needed) && _children[i].FindCover(painter, matrix) is { } cover)
+                {
+                    return cover;
+                }
+            }
+        }
+
+        return Background is { } style && painter.Hides(style, Rect, matrix) ? this : null;
+    }
+
     internal void Render(Painter painter, Matrix3x2 parentToScreen)
     {
+        if (painter.Cover is { } cover)
+        {
+            if (cover == this)
+            {
+                painter.Cover = null;
+            }
+            else if (!Contains(cover))
+            {
+                // Drawn before the cover, it is hidden under it.
+                return;
+            }
+        }
+
         var matrix = LocalMatrix * parentToScreen;
         var alpha = Alpha * Dimming;
         if (_picture is { IsPainted: true } picture)
@@ -125,12 +167,18 @@ public partial class Node
     internal void RenderContent(Painter painter, Matrix3x2 matrix, float alpha)
     {
         painter.Place(matrix, alpha);
-        if (Background is not null)
+
+        // Until a cover inside this node is reached, what it paints below its children is hidden.
+        if (painter.Cover is null)
         {
-            painter.DrawBox(Background, Rect);
+            if (Background is not null)
+            {
+                painter.DrawBox(Background, Rect);
+            }
+
+            Paint(painter);
         }
 
-        Paint(painter);
         if (!_childBounds.IsEmpty)
         {
             RenderChildren(painter, matrix);
@@ -213,6 +261,19 @@ public partial class Node
         {
             painter.Pop();
         }
+    }
+
+    private bool Contains(Node descendant)
+    {
+        for (var node = descendant.Parent; node is not null; node = node.Parent)
+        {
+            if (node == this)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Vacate(Node child)

@@ -149,7 +149,13 @@ public sealed class Stage : IDisposable
         foreach (var area in Damage.Areas)
         {
             var saved = _painter.Begin(canvas, area, Backdrop);
-            Guard(static stage => stage.Root.Render(stage._painter, stage._toScreen), this);
+            Guard(
+                static stage =>
+                {
+                    stage._painter.Cover = stage.Root.FindCover(stage._painter, stage._toScreen);
+                    stage.Root.Render(stage._painter, stage._toScreen);
+                },
+                this);
             canvas.RestoreToCount(saved);
         }
     }

@@ -57,7 +57,7 @@ public sealed class RouletteButtonView : Button
     public Node AddChip(ChipArt sprite, decimal amount)
     {
         _label.Offset = _labelBesideChips;
-        var chip = ChipsContainer.Add(new Image(new StackedChipArt(sprite, ChipButton.FormatChipValue(amount))) { Square = ChipSize });
+        var chip = ChipsContainer.Add(new Image(new StackedChipArt(sprite, ChipButton.FormatChipValue(amount))) { Square = ChipSize, BakeEachScale = true });
         chip.Run(
         [
             chip.LerpScale(0, 1.35f, 0.13f, t => t),
