@@ -6,5 +6,6 @@ internal sealed class FfmpegVideoPlayer(IAudioOutput audio, TimeProvider clock, 
     /// <summary>While nobody sees the window, its videos decode no pictures; they catch up when it shows again.</summary>
     public VideoAudience Audience { get; } = new();
 
-    public IVideoPlayback Play(Uri source, bool withSound) => new FfmpegPlayback(program, source, withSound ? audio : null, clock, Audience);
+    public IVideoPlayback Play(Uri source, bool withSound, (int Width, int Height) shownAt) =>
+        new FfmpegPlayback(program, source, shownAt, withSound ? audio : null, clock, Audience);
 }
