@@ -79,25 +79,28 @@ public sealed class FfmpegVideoTests : IDisposable
         Tool.Eventually(() => DecodersOf(path) == 0 && _audio.Streams.Single().IsClosed, "nothing is left running", seconds: 10);
     }
 
-    [Fact]
-    public void Pictures_that_nobody_sees_are_not_decoded_until_the_window_shows_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_video_that_nobody_sees_is_not_decoded_until_the_window_shows_again(bool hasSound)
     {
         var player = new FfmpegVideoPlayer(_audio, _clock);
         player.Audience.IsSeen = false;
-        var path = Clip(seconds: 1, hasSound: false);
-        using var video = player.Play(new Uri(path), withSound: false, Unscaled);
+        var path = Clip(seconds: 1, hasSound);
+        using var video = player.Play(new Uri(path), withSound: true, Unscaled);
 
         // Time enough for a decoder that went on regardless to offer its first frame, and for the clip to run out.
         Thread.Sleep(500);
         _clock.Advance(TimeSpan.FromSeconds(5));
         Thread.Sleep(500);
         Assert.False(video.TryTakeFrame(out _) || video.HasEnded, "nothing was decoded");
-        Assert.Equal(0, DecodersOf(path));
+        Assert.Equal((0, 0), (DecodersOf(path), _audio.Streams.Count));
 
         player.Audience.IsSeen = true;
         Assert.Equal(64, FirstFrame(video).Width);
         RunToEnd(video);
         Assert.Null(video.Error);
+        Tool.Eventually(() => _audio.Streams.Count == (hasSound ? 1 : 0), "the sound played with the pictures");
     }
 
     [Theory]

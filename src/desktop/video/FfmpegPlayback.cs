@@ -36,16 +36,20 @@ internal sealed class FfmpegPlayback : IVideoPlayback
     private bool _hasOffer;
 
     /// <param name="audio">Null plays in silence.</param>
-    /// <param name="audience">The sound plays on while nobody sees the pictures, so the pictures are late when they resume.</param>
+    /// <param name="audience">
+    /// Nothing starts while nobody sees the window. Once started, the sound plays on while nobody sees the pictures, so the
+    /// pictures are late when they resume.
+    /// </param>
     public FfmpegPlayback(
         string program, Uri source, (int Width, int Height) shownAt, IAudioOutput? audio, TimeProvider clock, VideoAudience audience)
     {
         (_clock, _audience) = (clock, audience);
         var pictures = Pictures(shownAt.Width, shownAt.Height);
-        _showing = Task.Run(async () => Error = await DecodeAsync(program, source, pictures, ShowAsync, whenSeen: true));
+        _showing = Task.Run(async () => Error = await DecodeAsync(program, source, pictures, ShowAsync));
         if (audio is not null)
         {
-            // A run of its own, which is free to fail: that is what it does when the video has no sound.
+            // A run of its own, which is free to fail: that is what it does when the video has no sound. It waits for the
+            // pictures' audience too: heard alone it would tell nothing, since the result waits for the pictures.
             _ = Task.Run(() => DecodeAsync(program, source, Samples, samples => SoundAsync(samples, audio)));
         }
     }
@@ -92,16 +96,12 @@ internal sealed class FfmpegPlayback : IVideoPlayback
         ];
     }
 
-    /// <summary>Answers why it failed, or null.</summary>
-    /// <param name="whenSeen">Starts ffmpeg only once somebody can see the window.</param>
-    private async Task<string?> DecodeAsync(string program, Uri source, string[] output, Func<Stream, Task> consume, bool whenSeen = false)
+    /// <summary>Starts ffmpeg once somebody can see the window. Answers why it failed, or null.</summary>
+    private async Task<string?> DecodeAsync(string program, Uri source, string[] output, Func<Stream, Task> consume)
     {
         try
         {
-            if (whenSeen)
-            {
-                await _audience.WhenSeenAsync(_stop.Token);
-            }
+            await _audience.WhenSeenAsync(_stop.Token);
 
             using var ffmpeg = new FfmpegProcess(program, source, output, _stop.Token);
             await consume(ffmpeg.Output);
