@@ -48,9 +48,12 @@ internal sealed class FfmpegPlayback : IVideoPlayback
         _showing = Task.Run(async () => Error = await DecodeAsync(program, source, pictures, ShowAsync));
         if (audio is not null)
         {
-            // A run of its own, which is free to fail: that is what it does when the video has no sound. It waits for the
-            // pictures' audience too: heard alone it would tell nothing, since the result waits for the pictures.
-            _ = Task.Run(() => DecodeAsync(program, source, Samples, samples => SoundAsync(samples, audio)));
+            // A run of its own, which is free to fail: that is what it does when the video has no sound, unless the file says
+            // so first. It waits for the pictures' audience too: heard alone it would tell nothing, since the result waits
+            // for the pictures.
+            _ = Task.Run(() => !source.IsFile || SoundTrack.MayBeIn(source.LocalPath)
+                ? DecodeAsync(program, source, Samples, samples => SoundAsync(samples, audio))
+                : Task.FromResult<string?>(null));
         }
     }
 
