@@ -9,6 +9,8 @@ namespace RouletteApp.Tests.Desktop;
 
 public sealed class FfmpegVideoTests : IDisposable
 {
+    private static readonly (int, int) Unscaled = (0, 0);
+
     private readonly TempFolder _folder = new();
     private readonly FakeTimeProvider _clock = new();
     private readonly FakeAudio _audio = new();
@@ -32,6 +34,22 @@ public sealed class FfmpegVideoTests : IDisposable
         Assert.Null(video.Error);
         Tool.Eventually(() => _audio.Streams.Sum(stream => stream.BytesWritten) >= (hasSound ? 48_000 * 8 : 0), "a second of sound");
         Assert.Equal(hasSound ? 1 : 0, _audio.Streams.Count);
+    }
+
+    [Theory]
+    [InlineData(32, 24, 32, 24)] // a smaller panel of the same shape
+    [InlineData(64, 24, 32, 24)] // a wider one: the whole picture fits inside, between bars
+    [InlineData(60, 48, 60, 48)] // nearly the same shape: trimmed to it, rather than shown between slivers
+    [InlineData(128, 96, 64, 48)] // a larger one: never more pixels than the video has
+    [InlineData(0, 0, 64, 48)] // not shown anywhere yet
+    public void Pictures_come_at_the_size_they_are_shown_at(int shownWidth, int shownHeight, int width, int height)
+    {
+        var path = Clip(seconds: 1, hasSound: false);
+        using var video = new FfmpegVideoPlayer(_audio, _clock).Play(new Uri(path), withSound: false, (shownWidth, shownHeight));
+
+        var frame = FirstFrame(video);
+        Assert.Equal((width, height), (frame.Width, frame.Height));
+        Assert.True(frame.Bgra.Span is [< 40, < 40, > 200, 255, .., > 200, < 40, < 40, 255], "red above, blue below");
     }
 
     [Fact]
@@ -61,25 +79,28 @@ public sealed class FfmpegVideoTests : IDisposable
         Tool.Eventually(() => DecodersOf(path) == 0 && _audio.Streams.Single().IsClosed, "nothing is left running", seconds: 10);
     }
 
-    [Fact]
-    public void Pictures_that_nobody_sees_are_not_decoded_until_the_window_shows_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_video_that_nobody_sees_is_not_decoded_until_the_window_shows_again(bool hasSound)
     {
         var player = new FfmpegVideoPlayer(_audio, _clock);
         player.Audience.IsSeen = false;
-        var path = Clip(seconds: 1, hasSound: false);
-        using var video = player.Play(new Uri(path), withSound: false);
+        var path = Clip(seconds: 1, hasSound);
+        using var video = player.Play(new Uri(path), withSound: true, Unscaled);
 
         // Time enough for a decoder that went on regardless to offer its first frame, and for the clip to run out.
         Thread.Sleep(500);
         _clock.Advance(TimeSpan.FromSeconds(5));
         Thread.Sleep(500);
         Assert.False(video.TryTakeFrame(out _) || video.HasEnded, "nothing was decoded");
-        Assert.Equal(0, DecodersOf(path));
+        Assert.Equal((0, 0), (DecodersOf(path), _audio.Streams.Count));
 
         player.Audience.IsSeen = true;
         Assert.Equal(64, FirstFrame(video).Width);
         RunToEnd(video);
         Assert.Null(video.Error);
+        Tool.Eventually(() => _audio.Streams.Count == (hasSound ? 1 : 0), "the sound played with the pictures");
     }
 
     [Theory]
@@ -92,7 +113,7 @@ public sealed class FfmpegVideoTests : IDisposable
         var path = Path.Combine(_folder.Path, "served.mp4");
         File.WriteAllText(path, content);
 
-        using var video = new FfmpegVideoPlayer(_audio, _clock, program).Play(new Uri(path), withSound: true);
+        using var video = new FfmpegVideoPlayer(_audio, _clock, program).Play(new Uri(path), withSound: true, Unscaled);
 
         RunToEnd(video);
         Assert.False(string.IsNullOrEmpty(video.Error));
@@ -119,7 +140,7 @@ public sealed class FfmpegVideoTests : IDisposable
         }
     });
 
-    private IVideoPlayback Play(Uri source, bool withSound = true) => new FfmpegVideoPlayer(_audio, _clock).Play(source, withSound);
+    private IVideoPlayback Play(Uri source, bool withSound = true) => new FfmpegVideoPlayer(_audio, _clock).Play(source, withSound, Unscaled);
 
     private void RunToEnd(IVideoPlayback video) => Tool.Eventually(
         () =>

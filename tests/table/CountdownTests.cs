@@ -70,6 +70,27 @@ public sealed class CountdownTests : IDisposable
     }
 
     [Fact]
+    public void A_fire_that_is_out_lets_the_window_sleep_until_the_fill_comes_back()
+    {
+        _ring.Draw(0, 0);
+        var image = _driver.Show(new Image { Square = 200, FillMethod = FillMethod.Horizontal, FillAmount = 0.5f });
+        var fire = TimerBurnFire.Attach(image, new Random(1));
+        _driver.Frame();
+        Assert.Equal((1, 0), (fire.Alpha, _driver.Stage.SecondsUntilNextWork));
+
+        image.FillAmount = 0;
+        _driver.Frame();
+        _driver.Frame();
+        Assert.Equal(0, fire.Alpha);
+        Assert.True(_driver.Stage.SecondsUntilNextWork > 1, "nothing is left to do in a frame");
+
+        image.FillAmount = 0.75f;
+        _driver.Frame();
+        Assert.Equal((1, 0), (fire.Alpha, _driver.Stage.SecondsUntilNextWork));
+        Assert.Equal(new Vector2(50, 0), Vector2.Round(fire.Offset));
+    }
+
+    [Fact]
     public void The_fire_burns_in_its_own_colours_and_allocates_nothing_in_a_frame()
     {
         var image = _driver.Show(new Image { Square = 200, FillMethod = FillMethod.Horizontal, FillAmount = 0.5f });

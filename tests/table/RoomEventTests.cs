@@ -119,6 +119,24 @@ public sealed class RoomEventTests
     }
 
     [Theory]
+    [InlineData("player")]
+    [InlineData("tv")]
+    public void The_video_is_asked_for_at_the_size_in_pixels_that_its_panel_covers(string user)
+    {
+        using var app = AtTable(user);
+        app.Hear("round_start", ThisRound);
+        app.Hear("betting_closed", Closed);
+        app.Wait(1.5);
+
+        var panel = app.All<VideoPanel>().Single();
+        var (stage, shownAt) = (panel.Stage!, Assert.Single(app.Device.Video.Played).ShownAt);
+        var onScreen = SKRect.Create(panel.CanvasRect.Size.Width * stage.PixelsPerUnit, panel.CanvasRect.Size.Height * stage.PixelsPerUnit);
+        Assert.Equal(((int)MathF.Round(onScreen.Width), (int)MathF.Round(onScreen.Height)), shownAt);
+        Assert.True(shownAt.Width > 100 && shownAt.Width <= stage.PixelSize.Width && shownAt.Height <= stage.PixelSize.Height);
+        Assert.Equal(user == "tv", shownAt == (stage.PixelSize.Width, stage.PixelSize.Height));
+    }
+
+    [Theory]
     [InlineData("player", 0.5, false)]
     [InlineData("player", 2, false)]
     [InlineData("player", 2, true)]

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using static System.Buffers.Binary.BinaryPrimitives;
+using static System.FormattableString;
 
 namespace RouletteApp.Desktop.Video;
 
@@ -13,13 +14,13 @@ internal sealed class FfmpegPlayback : IVideoPlayback
     private const int BitmapHeaderSize = 54;
     private const int SoundBytesPerSecond = IAudioOutput.SampleRate * IAudioOutput.Channels * sizeof(float);
     private const double SoundLeadSeconds = 1;
+    private const int ReadSize = 1 << 20;
 
-    // Bitmaps, because each says how large it is. Their rows run from the bottom, which the flip undoes.
-    private static readonly string[] Pictures =
-    [
-        "-an", "-vf", $"fps={FramesPerSecond},scale='min(1280,iw)':'min(1280,ih)':force_original_aspect_ratio=decrease,vflip",
-        "-pix_fmt", "bgra", "-c:v", "bmp", "-f", "image2pipe",
-    ];
+    /// <summary>Larger videos are made smaller still: more is never shown.</summary>
+    private const int LargestSide = 1280;
+
+    /// <summary>A video this close to the shape it is shown in is trimmed to it, rather than shown between slivers of black.</summary>
+    private const double MostTrimmed = 0.08;
 
     private static readonly string[] Samples =
         ["-vn", "-ac", $"{IAudioOutput.Channels}", "-ar", $"{IAudioOutput.SampleRate}", "-f", "f32le"];
@@ -35,15 +36,24 @@ internal sealed class FfmpegPlayback : IVideoPlayback
     private bool _hasOffer;
 
     /// <param name="audio">Null plays in silence.</param>
-    /// <param name="audience">The sound plays on while nobody sees the pictures, so the pictures are late when they resume.</param>
-    public FfmpegPlayback(string program, Uri source, IAudioOutput? audio, TimeProvider clock, VideoAudience audience)
+    /// <param name="audience">
+    /// Nothing starts while nobody sees the window. Once started, the sound plays on while nobody sees the pictures, so the
+    /// pictures are late when they resume.
+    /// </param>
+    public FfmpegPlayback(
+        string program, Uri source, (int Width, int Height) shownAt, IAudioOutput? audio, TimeProvider clock, VideoAudience audience)
     {
         (_clock, _audience) = (clock, audience);
-        _showing = Task.Run(async () => Error = await DecodeAsync(program, source, Pictures, ShowAsync, whenSeen: true));
+        var pictures = Pictures(shownAt.Width, shownAt.Height);
+        _showing = Task.Run(async () => Error = await DecodeAsync(program, source, pictures, ShowAsync));
         if (audio is not null)
         {
-            // A run of its own, which is free to fail: that is what it does when the video has no sound.
-            _ = Task.Run(() => DecodeAsync(program, source, Samples, samples => SoundAsync(samples, audio)));
+            // A run of its own, which is free to fail: that is what it does when the video has no sound, unless the file says
+            // so first. It waits for the pictures' audience too: heard alone it would tell nothing, since the result waits
+            // for the pictures.
+            _ = Task.Run(() => !source.IsFile || SoundTrack.MayBeIn(source.LocalPath)
+                ? DecodeAsync(program, source, Samples, samples => SoundAsync(samples, audio))
+                : Task.FromResult<string?>(null));
         }
     }
 
@@ -68,16 +78,33 @@ internal sealed class FfmpegPlayback : IVideoPlayback
 
     public void Dispose() => _stop.Cancel();
 
-    /// <summary>Answers why it failed, or null.</summary>
-    /// <param name="whenSeen">Starts ffmpeg only once somebody can see the window.</param>
-    private async Task<string?> DecodeAsync(string program, Uri source, string[] output, Func<Stream, Task> consume, bool whenSeen = false)
+    /// <summary>
+    /// Bitmaps, because each says how large it is, at the size they are shown, so that no more bytes cross the pipe than
+    /// are drawn and the window need not scale them. Their rows run from the bottom, which the reading undoes.
+    /// </summary>
+    internal static string[] Pictures(int width, int height)
+    {
+        var isShown = width > 0 && height > 0;
+
+        // The scale that covers the shown size when the shapes are close, and otherwise the one that fits inside it.
+        var (covers, fits) = (Invariant($"max({width}/iw,{height}/ih)"), Invariant($"min({width}/iw,{height}/ih)"));
+        var fitting = isShown ? Invariant($"if(lte(abs(iw*{height}/(ih*{width})-1),{MostTrimmed}),{covers},{fits})") : "1";
+        var scale = Invariant($"min(min(1,{fitting}),min({LargestSide}/iw,{LargestSide}/ih))");
+        var trim = isShown ? Invariant($",crop=w='min(iw,{width})':h='min(ih,{height})'") : "";
+        return
+        [
+            "-an", "-vf",
+            Invariant($"fps={FramesPerSecond},scale=w='max(1,round(iw*{scale}))':h='max(1,round(ih*{scale}))':flags=area{trim}"),
+            "-pix_fmt", "bgra", "-c:v", "bmp", "-f", "image2pipe",
+        ];
+    }
+
+    /// <summary>Starts ffmpeg once somebody can see the window. Answers why it failed, or null.</summary>
+    private async Task<string?> DecodeAsync(string program, Uri source, string[] output, Func<Stream, Task> consume)
     {
         try
         {
-            if (whenSeen)
-            {
-                await _audience.WhenSeenAsync(_stop.Token);
-            }
+            await _audience.WhenSeenAsync(_stop.Token);
 
             using var ffmpeg = new FfmpegProcess(program, source, output, _stop.Token);
             await consume(ffmpeg.Output);
@@ -89,14 +116,15 @@ internal sealed class FfmpegPlayback : IVideoPlayback
         }
     }
 
-    private async Task ShowAsync(Stream bitmaps)
+    private async Task ShowAsync(Stream pipe)
     {
+        using var bitmaps = new BufferedStream(pipe, ReadSize);
         var header = new byte[BitmapHeaderSize];
         var next = new Picture();
         for (var index = 0; await ReadHeaderAsync(bitmaps, header); index++)
         {
             next.Resize(width: ReadInt32LittleEndian(header.AsSpan(18)), height: ReadInt32LittleEndian(header.AsSpan(22)));
-            await bitmaps.ReadExactlyAsync(next.Pixels);
+            next.ReadUpright(bitmaps);
             _firstFrameAt.TrySetResult(_clock.GetTimestamp());
             await WaitUntilAsync((double)index / FramesPerSecond);
             lock (_gate)
@@ -126,11 +154,15 @@ internal sealed class FfmpegPlayback : IVideoPlayback
         await Task.Delay(Timeout.InfiniteTimeSpan, _clock, _stop.Token);
     }
 
-    /// <summary>Answers false at the end. While nobody reads its output, ffmpeg waits on the full pipe and decodes nothing.</summary>
+    /// <summary>
+    /// Answers false at the end. While nobody reads its output, ffmpeg waits on the full pipe and decodes nothing. The reads
+    /// wait in place: ffmpeg keeps ahead of the clock, and each asynchronous read of a pipe would cost a trip through the
+    /// thread pool for every few kilobytes.
+    /// </summary>
     private async Task<bool> ReadHeaderAsync(Stream bitmaps, byte[] header)
     {
         await _audience.WhenSeenAsync(_stop.Token);
-        return await bitmaps.ReadAtLeastAsync(header, header.Length, throwOnEndOfStream: false) == header.Length;
+        return bitmaps.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length;
     }
 
     /// <summary>Waits for a moment of the video, which starts with its first frame.</summary>
@@ -151,6 +183,16 @@ internal sealed class FfmpegPlayback : IVideoPlayback
             if ((width, height) != (Width, Height))
             {
                 (Pixels, Width, Height) = (new byte[width * height * 4], width, height);
+            }
+        }
+
+        /// <summary>Reads the rows of a bitmap, which run from the bottom, into their places from the top.</summary>
+        public void ReadUpright(Stream bitmap)
+        {
+            var row = Width * 4;
+            for (var y = Height - 1; y >= 0; y--)
+            {
+                bitmap.ReadExactly(Pixels.AsSpan(y * row, row));
             }
         }
     }

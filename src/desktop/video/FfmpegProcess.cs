@@ -17,7 +17,12 @@ internal sealed class FfmpegProcess : IDisposable
         string[] input = source.IsFile
             ? ["-protocol_whitelist", "file", "-i", "file:" + source.LocalPath]
             : ["-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", StallMicroseconds, "-i", source.AbsoluteUri];
-        string[] arguments = ["-nostdin", "-loglevel", "error", "-format_whitelist", "mov,matroska", .. input, .. output, "pipe:1"];
+        // One thread each for decoding and filtering: more cost more in all than they save in time, and a spin plays in real time.
+        string[] arguments =
+        [
+            "-nostdin", "-loglevel", "error", "-filter_threads", "1", "-threads", "1", "-format_whitelist", "mov,matroska", .. input,
+            .. output, "pipe:1",
+        ];
         _process = Process.Start(new ProcessStartInfo(program, arguments)
         {
             RedirectStandardOutput = true,

@@ -3,7 +3,11 @@ namespace RouletteApp.Platform;
 public interface IVideoPlayer
 {
     /// <summary>Starts a local file or an http(s) address. It neither blocks nor throws: a failure shows in the playback.</summary>
-    IVideoPlayback Play(Uri source, bool withSound);
+    /// <param name="shownAt">
+    /// The pixels that the pictures fill. They come at that size, trimmed to its shape when they nearly have it, and never
+    /// larger than the video itself: a zero side means the video's own size.
+    /// </param>
+    IVideoPlayback Play(Uri source, bool withSound, (int Width, int Height) shownAt);
 }
 
 /// <summary>A video running on the clock. Disposing it stops picture and sound.</summary>

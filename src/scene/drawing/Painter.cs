@@ -138,6 +138,24 @@ public sealed class Painter : IDisposable
     public void DrawImage(SKImage image, SKRect rect, SKColor tint, bool additive = false) =>
         Canvas.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear), ImagePaint(tint, additive));
 
+    /// <summary>
+    /// Draws an opaque picture over a rectangle, such as a video's frame. One made at the rectangle's size in pixels is copied
+    /// onto the pixel grid, which costs a fraction of filtering it.
+    /// </summary>
+    public void DrawPixels(SKImage image, SKRect rect)
+    {
+        var onScreen = _matrix.MapRect(rect);
+        var isUpright = _matrix.M12 == 0 && _matrix.M21 == 0 && _matrix.M11 > 0 && _matrix.M22 > 0;
+        if (!isUpright || MathF.Abs(onScreen.Width - image.Width) > 1 || MathF.Abs(onScreen.Height - image.Height) > 1)
+        {
+            DrawImage(image, rect, SKColors.White);
+            return;
+        }
+
+        var corner = PixelCorner(rect);
+        _canvas.DrawImage(image, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(SKColors.White, additive: false));
+    }
+
     /// <summary>Masks what follows, until <see cref="Pop"/>.</summary>
     public void PushClip(SKRect rect, float radius = 0)
     {

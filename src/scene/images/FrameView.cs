@@ -46,7 +46,7 @@ public class FrameView : Node
         {
             var size = new SKSize(_image.Width, _image.Height);
             painter.PushClip(Rect, CornerRadius);
-            painter.DrawImage(_image, Cover ? Rect.AspectFill(size) : Rect.AspectFit(size), SKColors.White);
+            painter.DrawPixels(_image, Cover ? Rect.AspectFill(size) : Rect.AspectFit(size));
             painter.Pop();
         }
     }

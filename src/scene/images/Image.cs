@@ -42,6 +42,9 @@ public class Image(IArtwork? artwork = null) : Node
 
     public bool FillClockwise { get; init; } = true;
 
+    /// <summary>For what follows the fill, and so need not look at it in every frame.</summary>
+    public event Action? FillChanged;
+
     public float FillAmount
     {
         get;
@@ -52,6 +55,7 @@ public class Image(IArtwork? artwork = null) : Node
             if (field != before)
             {
                 InvalidateFill(Math.Min(before, field), Math.Max(before, field));
+                FillChanged?.Invoke();
             }
         }
     } = 1;

@@ -18,6 +18,8 @@ public sealed class TimerBurnFire : Node
     private readonly Texture _emberSprite;
     private readonly Texture _sparkleSprite;
     private readonly Texture _smokeSprite;
+    private readonly Action<float> _burn;
+    private bool _isBurning;
 
     private TimerBurnFire(Image fill, Random random, BurnFireSettings settings)
     {
@@ -28,7 +30,9 @@ public sealed class TimerBurnFire : Node
         _halo = Add(Glowing(settings.HaloColor, settings.CoreSize * 2.1f));
         _core = Add(Glowing(settings.CoreColor, settings.CoreSize));
         _embers = AddMotes(settings.EmberCount, settings.EmberSize.Max, ember => RespawnEmber(ember, Vector2.UnitY));
-        LateUpdated += Burn;
+        _burn = Burn;
+        fill.FillChanged += Kindle;
+        Kindle();
     }
 
     /// <summary>Puts the fire on an image, or answers the one it already has.</summary>
@@ -58,11 +62,23 @@ public sealed class TimerBurnFire : Node
         return motes;
     }
 
+    /// <summary>A fire that is out takes no frames, so that a table at rest lets the window sleep; a new fill lights it.</summary>
+    private void Kindle()
+    {
+        if (!_isBurning)
+        {
+            _isBurning = true;
+            LateUpdated += _burn;
+        }
+    }
+
     private void Burn(float delta)
     {
         Alpha = _fill.FillMethod != FillMethod.None && _fill.FillAmount > EmptyFill ? 1 : 0;
         if (Alpha == 0)
         {
+            _isBurning = false;
+            LateUpdated -= _burn;
             return;
         }
 

@@ -72,7 +72,7 @@ public sealed class ResultVideo
         StopVideo();
         _panel.Visible = true;
         var local = _cache.GetLocalUrl(url);
-        _playback = _player.Play(local ?? address, _soundOn());
+        _playback = _player.Play(local ?? address, _soundOn(), _panel.PixelSize);
         _cache.Prefetch(url).Forget(_log);
         _showing = _table.Run(Show(_playback, result, local is null ? null : url));
     }

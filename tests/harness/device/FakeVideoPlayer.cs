@@ -15,19 +15,24 @@ public sealed class FakeVideoPlayer(TimeProvider clock) : IVideoPlayer
     /// <summary>Delivers 30 frames a second of this size, as a decoder would, in place of the still picture.</summary>
     public (int Width, int Height)? Moving { get; set; }
 
-    public IVideoPlayback Play(Uri source, bool withSound)
+    public IVideoPlayback Play(Uri source, bool withSound, (int Width, int Height) shownAt)
     {
-        Played.Add(new FakePlayback(source, clock, clock.GetUtcNow().AddSeconds(Seconds), Failure, Moving));
+        Played.Add(new FakePlayback(source, shownAt, clock, clock.GetUtcNow().AddSeconds(Seconds), Failure, Moving));
         return Played[^1];
     }
 }
 
-public sealed class FakePlayback(Uri source, TimeProvider clock, DateTimeOffset end, string? error, (int Width, int Height)? moving) : IVideoPlayback
+public sealed class FakePlayback(
+    Uri source, (int Width, int Height) shownAt, TimeProvider clock, DateTimeOffset end, string? error, (int Width, int Height)? moving)
+    : IVideoPlayback
 {
     private readonly byte[] _pixels = moving is var (width, height) ? Enumerable.Repeat((byte)0xFF, width * height * 4).ToArray() : [0x42, 0x63, 0x14, 0xFF, 0x39, 0x25, 0xC2, 0xFF];
     private long _lastTaken = -1;
 
     public Uri Source => source;
+
+    /// <summary>The pixels the pictures were asked to fill.</summary>
+    public (int Width, int Height) ShownAt => shownAt;
 
     public bool IsStopped { get; private set; }
 
