@@ -6,6 +6,8 @@ namespace RouletteApp.Scene;
 /// </summary>
 internal sealed class NodePicture : IDisposable
 {
+    private const int MinSpare = 16;
+
     private SKSurface? _surface;
     private bool _painted;
     private SKRectI _pixels;
@@ -47,8 +49,13 @@ internal sealed class NodePicture : IDisposable
 
         if (pixelsPerUnit == _scale && phase == _phase)
         {
-            // Grown once for what pulses or slides in and out, rather than made anew in every frame.
-            pixels = SKRectI.Union(pixels, _pixels);
+            // Grown with room to spare for what pulses, slides or rises out of the node, rather than made anew in every frame.
+            var spare = Math.Max(MinSpare, Math.Max(_pixels.Width, _pixels.Height) / 16);
+            pixels = new SKRectI(
+                pixels.Left < _pixels.Left ? pixels.Left - spare : _pixels.Left,
+                pixels.Top < _pixels.Top ? pixels.Top - spare : _pixels.Top,
+                pixels.Right > _pixels.Right ? pixels.Right + spare : _pixels.Right,
+                pixels.Bottom > _pixels.Bottom ? pixels.Bottom + spare : _pixels.Bottom);
         }
 
         Dispose();

@@ -11,6 +11,9 @@ public sealed class Painter : IDisposable
     private readonly SKRoundRect _mask = new();
     private readonly Stack<SKRect> _clips = new();
     private readonly Dictionary<uint, SKColorFilter> _tints = [];
+    private readonly ScaledBlend _scaledBlend = new();
+    private readonly SKPixmap _sourcePixels = new();
+    private readonly SKPixmap _targetPixels = new();
     private Matrix3x2 _matrix;
     private float _scale = 1;
     private SKCanvas _canvas = null!;
@@ -99,6 +102,11 @@ public sealed class Painter : IDisposable
     {
         if (IsScaled)
         {
+            if (TryBlendScaled(surface, rect))
+            {
+                return;
+            }
+
             var canvas = Canvas;
             canvas.Save();
             canvas.Translate(rect.Left, rect.Top);
@@ -145,6 +153,8 @@ public sealed class Painter : IDisposable
         _paint.Dispose();
         _imagePaint.Dispose();
         _mask.Dispose();
+        _sourcePixels.Dispose();
+        _targetPixels.Dispose();
         ForgetTints();
     }
 
@@ -186,6 +196,30 @@ public sealed class Painter : IDisposable
         Canvas.DrawArc(rect.Grow(rect.Width + rect.Height), start + sweep, MathF.CopySign(360, sweep) - sweep, useCenter: true, eraser);
         eraser.BlendMode = SKBlendMode.SrcOver;
         Pop();
+    }
+
+    /// <summary>
+    /// Draws pixels scaled by nearly one with our own filter, which on the CPU takes a fraction of the general path's time.
+    /// Only a raster target under a rectangular clip qualifies; answers false, having drawn nothing, otherwise.
+    /// </summary>
+    private bool TryBlendScaled(SKSurface surface, SKRect rect)
+    {
+        if (_matrix.M12 != 0 || _matrix.M21 != 0 || !_canvas.IsClipRect || _canvas.Surface is not { } target
+            || !surface.PeekPixels(_sourcePixels) || !target.PeekPixels(_targetPixels)
+            || !ScaledBlend.Takes(_sourcePixels) || !ScaledBlend.Takes(_targetPixels))
+        {
+            return false;
+        }
+
+        var (width, height) = (_sourcePixels.Width, _sourcePixels.Height);
+        var to = _matrix.MapRect(SKRect.Create(rect.Left, rect.Top, width / _scale, height / _scale));
+        if (!ScaledBlend.IsNearlyOne(to.Width / width) || !ScaledBlend.IsNearlyOne(to.Height / height))
+        {
+            return false;
+        }
+
+        _scaledBlend.Draw(_sourcePixels, _targetPixels, _canvas.DeviceClipBounds, to, SKColors.White.Fade(Alpha).Alpha);
+        return true;
     }
 
     private bool IsScaled => _matrix.M12 != 0 || _matrix.M11 != _scale || _matrix.M22 != _scale;
