@@ -30,6 +30,26 @@ public sealed class FreezingTests : IDisposable
     }
 
     [Fact]
+    public void What_changes_in_a_frozen_node_while_it_is_faded_to_nothing_shows_when_it_comes_back()
+    {
+        var text = new Label("Round 41", TextStyles.Title) { Anchor = Anchor.TopLeft, Margin = 40 };
+        var view = new Node { Square = Length.Fill, Background = Surfaces.Table, Children = [text] };
+        _ui.Show(new Page("Frozen") { Content = [view] });
+        view.Freeze();
+        _ui.Draw();
+
+        (view.Alpha, text.Text) = (0.001f, "Round 42");
+        _ui.Frame();
+        _ui.Draw();
+        view.Alpha = 1;
+        _ui.Frame();
+        using var frozen = _ui.Capture();
+        view.Thaw();
+        using var live = _ui.Capture();
+        Assert.True(frozen.Bytes.SequenceEqual(live.Bytes));
+    }
+
+    [Fact]
     public void A_frozen_node_with_something_rising_out_of_it_grows_its_picture_seldom_and_still_matches_the_live_drawing()
     {
         var spark = new Ball(3, 24) { Anchor = Anchor.TopLeft, Margin = new Insets(Left: 300) };
