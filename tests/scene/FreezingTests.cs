@@ -67,7 +67,7 @@ public sealed class FreezingTests : IDisposable
             _ui.Draw();
         }
 
-        Assert.InRange(corner.Paints - paintedWhole, 1, 4);
+        Assert.InRange(corner.Paints - paintedWhole, 1, 3);
         using var frozen = _ui.Capture();
         view.Thaw();
         using var live = _ui.Capture();

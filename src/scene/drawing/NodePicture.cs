@@ -50,7 +50,7 @@ internal sealed class NodePicture : IDisposable
         if (pixelsPerUnit == _scale && phase == _phase)
         {
             // Grown with room to spare for what pulses, slides or rises out of the node, rather than made anew in every frame.
-            var spare = Math.Max(MinSpare, Math.Max(_pixels.Width, _pixels.Height) / 16);
+            var spare = Math.Max(MinSpare, Math.Max(_pixels.Width, _pixels.Height) / 8);
             pixels = new SKRectI(
                 pixels.Left < _pixels.Left ? pixels.Left - spare : _pixels.Left,
                 pixels.Top < _pixels.Top ? pixels.Top - spare : _pixels.Top,
