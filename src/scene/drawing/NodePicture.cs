@@ -9,6 +9,7 @@ internal sealed class NodePicture : IDisposable
     private const int MinSpare = 16;
 
     private SKSurface? _surface;
+    private SKImage? _pixelsImage;
     private bool _painted;
     private SKRectI _pixels;
     private float _scale;
@@ -81,7 +82,13 @@ internal sealed class NodePicture : IDisposable
             Damage.Add(Area);
         }
 
-        _surface ??= SKSurface.Create(Texture.InfoFor(_pixels.Width, _pixels.Height));
+        if (_surface is null)
+        {
+            _surface = SKSurface.Create(Texture.InfoFor(_pixels.Width, _pixels.Height));
+            using var pixels = _surface.PeekPixels();
+            _pixelsImage = SKImage.FromPixels(pixels);
+        }
+
         Damage.ClampTo(new SKSizeI(_pixels.Width, _pixels.Height));
         foreach (var area in Damage.Areas)
         {
@@ -94,11 +101,12 @@ internal sealed class NodePicture : IDisposable
         Damage.Clear();
     }
 
-    public void Draw(Painter painter) => painter.DrawSurface(_surface!, Rect);
+    public void Draw(Painter painter) => painter.DrawSurface(_surface!, _pixelsImage!, Rect);
 
     public void Dispose()
     {
+        _pixelsImage?.Dispose();
         _surface?.Dispose();
-        (_surface, _painted) = (null, false);
+        (_surface, _pixelsImage, _painted) = (null, null, false);
     }
 }

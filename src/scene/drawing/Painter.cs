@@ -98,11 +98,14 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>Draws pixels made at the current scale over a rectangle, as <see cref="DrawArtwork"/> draws a bake.</summary>
-    internal void DrawSurface(SKSurface surface, SKRect rect)
+    /// <param name="pixels">An image over the surface's own pixels, which a raster target draws far faster than the surface.</param>
+    internal void DrawSurface(SKSurface surface, SKImage pixels, SKRect rect)
     {
+        // A GPU would keep the texture it made of the image, so it is given a snapshot of what the surface holds now.
+        var raster = _canvas.Surface?.PeekPixels(_targetPixels) == true;
         if (IsScaled)
         {
-            if (TryBlendScaled(surface, rect))
+            if (raster && TryBlendScaled(surface, rect))
             {
                 return;
             }
@@ -111,13 +114,29 @@ public sealed class Painter : IDisposable
             canvas.Save();
             canvas.Translate(rect.Left, rect.Top);
             canvas.Scale(1 / _scale);
-            canvas.DrawSurface(surface, 0, 0, new SKSamplingOptions(SKFilterMode.Linear), ImagePaint(SKColors.White, additive: false));
+            var linear = new SKSamplingOptions(SKFilterMode.Linear);
+            if (raster)
+            {
+                canvas.DrawImage(pixels, 0, 0, linear, ImagePaint(SKColors.White, additive: false));
+            }
+            else
+            {
+                canvas.DrawSurface(surface, 0, 0, linear, ImagePaint(SKColors.White, additive: false));
+            }
+
             canvas.Restore();
             return;
         }
 
         var corner = PixelCorner(rect);
-        _canvas.DrawSurface(surface, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(SKColors.White, additive: false));
+        if (raster)
+        {
+            _canvas.DrawImage(pixels, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(SKColors.White, additive: false));
+        }
+        else
+        {
+            _canvas.DrawSurface(surface, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(SKColors.White, additive: false));
+        }
     }
 
     public void DrawImage(SKImage image, SKRect rect, SKColor tint, bool additive = false) =>
@@ -200,12 +219,12 @@ public sealed class Painter : IDisposable
 
     /// <summary>
     /// Draws pixels scaled by nearly one with our own filter, which on the CPU takes a fraction of the general path's time.
-    /// Only a raster target under a rectangular clip qualifies; answers false, having drawn nothing, otherwise.
+    /// Only a raster target, already in <see cref="_targetPixels"/>, under a rectangular clip qualifies; answers false,
+    /// having drawn nothing, otherwise.
     /// </summary>
     private bool TryBlendScaled(SKSurface surface, SKRect rect)
     {
-        if (_matrix.M12 != 0 || _matrix.M21 != 0 || !_canvas.IsClipRect || _canvas.Surface is not { } target
-            || !surface.PeekPixels(_sourcePixels) || !target.PeekPixels(_targetPixels)
+        if (_matrix.M12 != 0 || _matrix.M21 != 0 || !_canvas.IsClipRect || !surface.PeekPixels(_sourcePixels)
             || !ScaledBlend.Takes(_sourcePixels) || !ScaledBlend.Takes(_targetPixels))
         {
             return false;
