@@ -50,15 +50,13 @@ internal sealed class NodePicture : IDisposable
 
         if (pixelsPerUnit == _scale && phase == _phase)
         {
-            // Grown with room to spare for what pulses, slides or rises out of the node, rather than made anew in every frame.
-            var spare = Math.Max(MinSpare, Math.Max(_pixels.Width, _pixels.Height) / 8);
-            pixels = new SKRectI(
-                pixels.Left < _pixels.Left ? pixels.Left - spare : _pixels.Left,
-                pixels.Top < _pixels.Top ? pixels.Top - spare : _pixels.Top,
-                pixels.Right > _pixels.Right ? pixels.Right + spare : _pixels.Right,
-                pixels.Bottom > _pixels.Bottom ? pixels.Bottom + spare : _pixels.Bottom);
+            pixels = SKRectI.Union(pixels, _pixels);
         }
 
+        // Room to spare on every side for what pulses, slides or rises out of the node, so that the picture is seldom made
+        // anew; the clear margin costs little to draw.
+        var spare = Math.Max(MinSpare, Math.Max(pixels.Width, pixels.Height) / 16);
+        pixels = SKRectI.Inflate(pixels, spare, spare);
         Dispose();
         (_pixels, _scale, _phase, _wholeStale) = (pixels, pixelsPerUnit, phase, true);
         var corner = new Vector2(pixels.Left, pixels.Top) - phase;

@@ -200,6 +200,12 @@ internal sealed class ScaledBlend
                 high = Vector256.ShiftRightLogical(high * fading + half, 8);
             }
 
+            // Clear pixels, as between a view's cards, leave what is under them.
+            if ((low | high) == Vector256<ushort>.Zero)
+            {
+                continue;
+            }
+
             var (coverLow, coverHigh) = Vector256.Widen(Avx2.Shuffle(Vector256.Narrow(low, high), alphas));
             var (dLow, dHigh) = Vector256.Widen(Vector256.LoadUnsafe(ref into, (nuint)x * 4));
             low += Vector256.ShiftRightLogical(dLow * (whole - coverLow - Vector256.ShiftRightLogical(coverLow, 7)) + half, 8);
