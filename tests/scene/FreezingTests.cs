@@ -30,6 +30,24 @@ public sealed class FreezingTests : IDisposable
     }
 
     [Fact]
+    public void A_frozen_node_scaled_inside_a_faded_one_is_drawn_into_that_fade()
+    {
+        var view = new Node { Square = Length.Fill, Background = Surfaces.Table, Children = [new Ball(17, 96)] };
+        var faded = new Node { Square = Length.Fill, Alpha = 0.5f, Children = [view] };
+        _ui.Show(new Page("Frozen") { Content = [faded] });
+        view.Scale = new Vector2(0.99f);
+        _ui.Frame();
+        using var live = _ui.Capture();
+        view.Freeze();
+        _ui.Frame();
+        using var frozen = _ui.Capture();
+
+        // A picture resampled differs from live drawing only at sharp edges; drawn past the fade, the felt would be twice as bright.
+        var mean = frozen.Bytes.Zip(live.Bytes, (a, b) => Math.Abs(a - b)).Average(difference => difference);
+        Assert.InRange(mean, 0, 1);
+    }
+
+    [Fact]
     public void What_changes_in_a_frozen_node_while_it_is_faded_to_nothing_shows_when_it_comes_back()
     {
         var text = new Label("Round 41", TextStyles.Title) { Anchor = Anchor.TopLeft, Margin = 40 };

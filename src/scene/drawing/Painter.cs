@@ -9,7 +9,7 @@ public sealed class Painter : IDisposable
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SKPaint _imagePaint = new();
     private readonly SKRoundRect _mask = new();
-    private readonly Stack<SKRect> _clips = new();
+    private readonly Stack<(SKRect Clip, bool Layer)> _clips = new();
     private readonly Dictionary<uint, SKColorFilter> _tints = [];
     private readonly ScaledBlend _scaledBlend = new();
     private readonly SKPixmap _sourcePixels = new();
@@ -18,6 +18,7 @@ public sealed class Painter : IDisposable
     private float _scale = 1;
     private SKCanvas _canvas = null!;
     private bool _canvasHasMatrix;
+    private int _layers;
 
     /// <summary>For what the methods here cannot draw. Leave its state as you found it, and honour <see cref="Alpha"/>.</summary>
     public SKCanvas Canvas
@@ -105,7 +106,8 @@ public sealed class Painter : IDisposable
         var raster = _canvas.Surface?.PeekPixels(_targetPixels) == true;
         if (IsScaled)
         {
-            if (raster && TryBlendScaled(surface, rect))
+            // Inside a layer the pixels go to the layer, which only the canvas can reach.
+            if (raster && _layers == 0 && TryBlendScaled(surface, rect))
             {
                 return;
             }
@@ -163,7 +165,8 @@ public sealed class Painter : IDisposable
     public void Pop()
     {
         _canvas.Restore();
-        (ScreenClip, _canvasHasMatrix) = (_clips.Pop(), false);
+        var (clip, layer) = _clips.Pop();
+        (ScreenClip, _canvasHasMatrix, _layers) = (clip, false, layer ? _layers - 1 : _layers);
     }
 
     public void Dispose()
@@ -186,7 +189,7 @@ public sealed class Painter : IDisposable
     internal int Begin(SKCanvas canvas, SKRectI area, SKColor backdrop)
     {
         var saved = canvas.Save();
-        (_canvas, ScreenClip) = (canvas, area);
+        (_canvas, ScreenClip, _layers) = (canvas, area, 0);
         _clips.Clear();
         canvas.ClipRect(area);
         canvas.Clear(backdrop);
@@ -197,7 +200,8 @@ public sealed class Painter : IDisposable
 
     internal void PushLayer(SKRect screenBounds, float alpha)
     {
-        _clips.Push(ScreenClip);
+        _clips.Push((ScreenClip, true));
+        _layers++;
         UsePixels();
         Alpha = alpha;
         _canvas.SaveLayer(screenBounds.Grow(1), ImagePaint(SKColors.White, additive: false));
@@ -207,7 +211,8 @@ public sealed class Painter : IDisposable
     internal void DrawSector(IArtwork artwork, SKRect rect, SKColor tint, bool bakeTint, float start, float sweep)
     {
         // Clipping to a sector would need a new path each frame; erasing the rest from a layer needs none.
-        _clips.Push(ScreenClip);
+        _clips.Push((ScreenClip, true));
+        _layers++;
         Canvas.SaveLayer(rect.Grow(artwork.Bleed), null);
         DrawArtwork(artwork, rect, tint, bakeTint: bakeTint);
         var eraser = Fill(default);
@@ -256,7 +261,7 @@ public sealed class Painter : IDisposable
 
     private void Save()
     {
-        _clips.Push(ScreenClip);
+        _clips.Push((ScreenClip, false));
         _canvas.Save();
     }
 
