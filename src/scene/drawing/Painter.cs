@@ -4,6 +4,7 @@ namespace RouletteApp.Scene;
 public sealed class Painter : IDisposable
 {
     private const int MaxTints = 2048;
+    private const float MinBlendPixels = 256 * 256;
 
     private readonly BakeCache _bakes = new();
     private readonly SKPaint _paint = new() { IsAntialias = true };
@@ -106,8 +107,8 @@ public sealed class Painter : IDisposable
         var raster = _canvas.Surface?.PeekPixels(_targetPixels) == true;
         if (IsScaled)
         {
-            // Inside a layer the pixels go to the layer, which only the canvas can reach.
-            if (raster && _layers == 0 && TryBlendScaled(surface, rect))
+            if (raster && surface.PeekPixels(_sourcePixels)
+                && TryBlend(_matrix.MapRect(SKRect.Create(rect.Left, rect.Top, _sourcePixels.Width / _scale, _sourcePixels.Height / _scale))))
             {
                 return;
             }
@@ -141,8 +142,17 @@ public sealed class Painter : IDisposable
         }
     }
 
-    public void DrawImage(SKImage image, SKRect rect, SKColor tint, bool additive = false) =>
+    public void DrawImage(SKImage image, SKRect rect, SKColor tint, bool additive = false)
+    {
+        // A large picture as it comes, such as a frame of video; sprites and tinted artwork are left to the canvas.
+        if (tint == SKColors.White && !additive && _matrix.MapRect(rect) is var to && to.Width * to.Height >= MinBlendPixels
+            && image.PeekPixels(_sourcePixels) && TryBlend(to))
+        {
+            return;
+        }
+
         Canvas.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear), ImagePaint(tint, additive));
+    }
 
     /// <summary>Masks what follows, until <see cref="Pop"/>.</summary>
     public void PushClip(SKRect rect, float radius = 0)
@@ -223,21 +233,16 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>
-    /// Draws pixels scaled by nearly one with our own filter, which on the CPU takes a fraction of the general path's time.
-    /// Only a raster target, already in <see cref="_targetPixels"/>, under a rectangular clip qualifies; answers false,
-    /// having drawn nothing, otherwise.
+    /// Draws the pixels in <see cref="_sourcePixels"/> over a rectangle of the target's pixels with our own filter, which on
+    /// the CPU takes a fraction of the general path's time. Only a raster target outside any layer, under a rectangular
+    /// clip, qualifies; answers false, having drawn nothing, otherwise.
     /// </summary>
-    private bool TryBlendScaled(SKSurface surface, SKRect rect)
+    private bool TryBlend(SKRect to)
     {
-        if (_matrix.M12 != 0 || _matrix.M21 != 0 || !_canvas.IsClipRect || !surface.PeekPixels(_sourcePixels)
-            || !ScaledBlend.Takes(_sourcePixels) || !ScaledBlend.Takes(_targetPixels))
-        {
-            return false;
-        }
-
-        var (width, height) = (_sourcePixels.Width, _sourcePixels.Height);
-        var to = _matrix.MapRect(SKRect.Create(rect.Left, rect.Top, width / _scale, height / _scale));
-        if (!ScaledBlend.IsNearlyOne(to.Width / width) || !ScaledBlend.IsNearlyOne(to.Height / height))
+        // Inside a layer the pixels go to the layer, which only the canvas can reach.
+        if (_layers > 0 || _matrix.M12 != 0 || _matrix.M21 != 0 || !ScaledBlend.Takes(_sourcePixels)
+            || !ScaledBlend.IsFast(to.Width / _sourcePixels.Width) || !ScaledBlend.IsFast(to.Height / _sourcePixels.Height)
+            || !_canvas.IsClipRect || _canvas.Surface?.PeekPixels(_targetPixels) != true || !ScaledBlend.Takes(_targetPixels))
         {
             return false;
         }

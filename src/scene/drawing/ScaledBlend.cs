@@ -24,8 +24,8 @@ internal sealed class ScaledBlend
     public static bool Takes(SKPixmap pixels) =>
         pixels.ColorType == SKColorType.Bgra8888 && pixels.AlphaType is SKAlphaType.Premul or SKAlphaType.Opaque && pixels.RowBytes % 4 == 0;
 
-    /// <summary>Whether a scale is near enough one for rows to be filtered eight pixels at a time.</summary>
-    public static bool IsNearlyOne(float scale) => MathF.Abs(scale - 1) <= 1 / 32f;
+    /// <summary>Whether a scale lets rows be filtered eight pixels at a time: an enlargement, or a reduction by very little.</summary>
+    public static bool IsFast(float scale) => scale >= 1 - 1 / 32f;
 
     /// <inheritdoc cref="Draw(ReadOnlySpan{uint}, int, int, int, Span{uint}, int, SKRectI, SKRect, int)"/>
     public void Draw(SKPixmap source, SKPixmap target, SKRectI area, SKRect to, int alpha) => Draw(
@@ -160,8 +160,8 @@ internal sealed class ScaledBlend
     }
 
     /// <summary>
-    /// Eight pixels at a time wherever they come from eight neighbouring pixels of the row, as they nearly always do when
-    /// the scale is near one; the others one by one. Answers where it stopped.
+    /// Eight pixels at a time wherever they come from at most eight neighbouring pixels of the row, as they do when the
+    /// picture is enlarged and nearly always when the scale is near one; the others one by one. Answers where it stopped.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int AcrossInVectors(ReadOnlySpan<uint> row, Span<uint> target, int width, int fade)
@@ -172,12 +172,13 @@ internal sealed class ScaledBlend
         var alphas = Vector256.Create((byte)3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15, 3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15);
         ref var pixels = ref MemoryMarshal.GetReference(MemoryMarshal.AsBytes(row));
         ref var into = ref MemoryMarshal.GetReference(MemoryMarshal.AsBytes(target));
+        ref var columns = ref MemoryMarshal.GetArrayDataReference(_columns);
         ref var weights = ref MemoryMarshal.GetArrayDataReference(_channelWeights);
         var x = 0;
         for (; x <= width - 8; x += 8)
         {
             var column = _columns[x];
-            if (_columns[x + 7] - column != 7 || column + 9 > row.Length)
+            if (_columns[x + 7] - column > 7 || column + 9 > row.Length)
             {
                 for (var end = x + 8; x < end; x++)
                 {
@@ -188,8 +189,10 @@ internal sealed class ScaledBlend
                 continue;
             }
 
-            var (aLow, aHigh) = Vector256.Widen(Vector256.LoadUnsafe(ref pixels, (nuint)column * 4));
-            var (bLow, bHigh) = Vector256.Widen(Vector256.LoadUnsafe(ref pixels, (nuint)(column + 1) * 4));
+            // Each target pixel picks its pair from the eight row pixels that start at its first column.
+            var picks = Vector256.LoadUnsafe(ref columns, (nuint)x) - Vector256.Create(column);
+            var (aLow, aHigh) = Vector256.Widen(Avx2.PermuteVar8x32(Vector256.LoadUnsafe(ref pixels, (nuint)column * 4).AsInt32(), picks).AsByte());
+            var (bLow, bHigh) = Vector256.Widen(Avx2.PermuteVar8x32(Vector256.LoadUnsafe(ref pixels, (nuint)(column + 1) * 4).AsInt32(), picks).AsByte());
             var wLow = Vector256.LoadUnsafe(ref weights, (nuint)x * 4);
             var wHigh = Vector256.LoadUnsafe(ref weights, (nuint)x * 4 + 16);
             var low = Vector256.ShiftRightLogical(aLow * (whole - wLow) + bLow * wLow + half, 8);
