@@ -234,7 +234,7 @@ public sealed class Painter : IDisposable
 
     /// <summary>
     /// Draws the pixels in <see cref="_sourcePixels"/> over a rectangle of the target's pixels with our own filter, which on
-    /// the CPU takes a fraction of the general path's time. Only a raster target outside any layer, under a rectangular
+    /// the CPU takes about half the general path's time. Only a raster target outside any layer, under a rectangular
     /// clip, qualifies; answers false, having drawn nothing, otherwise.
     /// </summary>
     private bool TryBlend(SKRect to)

@@ -8,8 +8,8 @@ namespace RouletteApp.Scene;
 
 /// <summary>
 /// Draws premultiplied 32-bit pixels scaled along the axes with bilinear filtering, faded and blended over others. It
-/// filters each row down first and then across, which on the CPU is several times faster than a general image draw. Its
-/// buffers grow to the widest row once and are kept.
+/// filters each row down first and then across, eight pixels at a time, which on the CPU takes about half the time of a
+/// general image draw. Its buffers grow to the widest row once and are kept.
 /// </summary>
 internal sealed class ScaledBlend
 {
@@ -38,7 +38,7 @@ internal sealed class ScaledBlend
     /// </summary>
     /// <param name="alpha">The opacity, 0 to 255.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Draw(ReadOnlySpan<uint> source, int sourceStride, int sourceWidth, int sourceHeight,
+    private void Draw(ReadOnlySpan<uint> source, int sourceStride, int sourceWidth, int sourceHeight,
         Span<uint> target, int targetStride, SKRectI area, SKRect to, int alpha)
     {
         // The pixels whose centres the rectangle covers, with a centre on an edge rounded as Skia rounds it.
