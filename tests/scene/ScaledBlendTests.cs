@@ -13,6 +13,8 @@ public sealed class ScaledBlendTests
     [InlineData(0.98f, 30.5f, 20.5f, 255)]
     [InlineData(1.5f, -40.2f, -20.1f, 255)]
     [InlineData(2.67f, 10.3f, 5.5f, 200)]
+    [InlineData(0.75f, 20.4f, 10.6f, 255)]
+    [InlineData(0.5f, 33.3f, 12.2f, 90)]
     public void Scaled_and_faded_pixels_match_the_general_image_draw_to_within_rounding(float scale, float x, float y, int alpha)
     {
         using var source = Picture();

@@ -24,8 +24,8 @@ internal sealed class ScaledBlend
     public static bool Takes(SKPixmap pixels) =>
         pixels.ColorType == SKColorType.Bgra8888 && pixels.AlphaType is SKAlphaType.Premul or SKAlphaType.Opaque && pixels.RowBytes % 4 == 0;
 
-    /// <summary>Whether a scale lets rows be filtered eight pixels at a time: an enlargement, or a reduction by very little.</summary>
-    public static bool IsFast(float scale) => scale >= 1 - 1 / 32f;
+    /// <summary>Whether a scale lets rows be filtered eight pixels at a time: an enlargement, or a reduction to no less than half.</summary>
+    public static bool IsFast(float scale) => scale >= 0.5f;
 
     /// <inheritdoc cref="Draw(ReadOnlySpan{uint}, int, int, int, Span{uint}, int, SKRectI, SKRect, int)"/>
     public void Draw(SKPixmap source, SKPixmap target, SKRectI area, SKRect to, int alpha) => Draw(
@@ -160,8 +160,8 @@ internal sealed class ScaledBlend
     }
 
     /// <summary>
-    /// Eight pixels at a time wherever they come from at most eight neighbouring pixels of the row, as they do when the
-    /// picture is enlarged and nearly always when the scale is near one; the others one by one. Answers where it stopped.
+    /// Eight pixels at a time wherever each half of them comes from at most eight neighbouring pixels of the row, as they do
+    /// when the picture is enlarged or reduced to no less than half; the others one by one. Answers where it stopped.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int AcrossInVectors(ReadOnlySpan<uint> row, Span<uint> target, int width, int fade)
@@ -177,8 +177,29 @@ internal sealed class ScaledBlend
         var x = 0;
         for (; x <= width - 8; x += 8)
         {
-            var column = _columns[x];
-            if (_columns[x + 7] - column > 7 || column + 9 > row.Length)
+            // Each target pixel picks its pair from eight row pixels that start at the first column of its half or of all eight.
+            Vector256<int> a, b;
+            var (column, middle) = (_columns[x], _columns[x + 4]);
+            var indices = Vector256.LoadUnsafe(ref columns, (nuint)x);
+            if (_columns[x + 7] - column <= 7 && column + 9 <= row.Length)
+            {
+                var picks = indices - Vector256.Create(column);
+                a = Avx2.PermuteVar8x32(Vector256.LoadUnsafe(ref pixels, (nuint)column * 4).AsInt32(), picks);
+                b = Avx2.PermuteVar8x32(Vector256.LoadUnsafe(ref pixels, (nuint)(column + 1) * 4).AsInt32(), picks);
+            }
+            else if (_columns[x + 3] - column <= 7 && _columns[x + 7] - middle <= 7 && middle + 9 <= row.Length)
+            {
+                var (firstHalf, secondHalf) = (indices - Vector256.Create(column), indices - Vector256.Create(middle));
+                a = Avx2.Blend(
+                    Avx2.PermuteVar8x32(Vector256.LoadUnsafe(ref pixels, (nuint)column * 4).AsInt32(), firstHalf),
+                    Avx2.PermuteVar8x32(Vector256.LoadUnsafe(ref pixels, (nuint)middle * 4).AsInt32(), secondHalf),
+                    0b1111_0000);
+                b = Avx2.Blend(
+                    Avx2.PermuteVar8x32(Vector256.LoadUnsafe(ref pixels, (nuint)(column + 1) * 4).AsInt32(), firstHalf),
+                    Avx2.PermuteVar8x32(Vector256.LoadUnsafe(ref pixels, (nuint)(middle + 1) * 4).AsInt32(), secondHalf),
+                    0b1111_0000);
+            }
+            else
             {
                 for (var end = x + 8; x < end; x++)
                 {
@@ -189,10 +210,8 @@ internal sealed class ScaledBlend
                 continue;
             }
 
-            // Each target pixel picks its pair from the eight row pixels that start at its first column.
-            var picks = Vector256.LoadUnsafe(ref columns, (nuint)x) - Vector256.Create(column);
-            var (aLow, aHigh) = Vector256.Widen(Avx2.PermuteVar8x32(Vector256.LoadUnsafe(ref pixels, (nuint)column * 4).AsInt32(), picks).AsByte());
-            var (bLow, bHigh) = Vector256.Widen(Avx2.PermuteVar8x32(Vector256.LoadUnsafe(ref pixels, (nuint)(column + 1) * 4).AsInt32(), picks).AsByte());
+            var (aLow, aHigh) = Vector256.Widen(a.AsByte());
+            var (bLow, bHigh) = Vector256.Widen(b.AsByte());
             var wLow = Vector256.LoadUnsafe(ref weights, (nuint)x * 4);
             var wHigh = Vector256.LoadUnsafe(ref weights, (nuint)x * 4 + 16);
             var low = Vector256.ShiftRightLogical(aLow * (whole - wLow) + bLow * wLow + half, 8);
