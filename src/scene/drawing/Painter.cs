@@ -144,9 +144,10 @@ public sealed class Painter : IDisposable
 
     public void DrawImage(SKImage image, SKRect rect, SKColor tint, bool additive = false)
     {
-        // A large picture as it comes, such as a frame of video; sprites and tinted artwork are left to the canvas.
+        // A large picture enlarged as it comes, such as a frame of video; sprites and tinted artwork are left to the canvas,
+        // which also reduces an opaque picture about as fast.
         if (tint == SKColors.White && !additive && _matrix.MapRect(rect) is var to && to.Width * to.Height >= MinBlendPixels
-            && image.PeekPixels(_sourcePixels) && TryBlend(to))
+            && to.Width >= image.Width && to.Height >= image.Height && image.PeekPixels(_sourcePixels) && TryBlend(to))
         {
             return;
         }
