@@ -122,6 +122,42 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_large_video_frame_is_drawn_as_the_canvas_would_draw_it()
+    {
+        var frame = new FrameView { Width = 600, Height = 400, Anchor = Anchor.Center };
+        _ui.Show(new Page("Video") { Content = [frame] });
+        var bgra = new byte[150 * 100 * 4];
+        new Random(7).NextBytes(bgra);
+        for (var i = 3; i < bgra.Length; i += 4)
+        {
+            bgra[i] = 255;
+        }
+
+        frame.SetFrame(bgra, 150, 100);
+        using var ours = _ui.Capture();
+
+        // Under a rounded clip only the canvas draws it; inside the corners both must agree.
+        frame.CornerRadius = 40;
+        using var canvas = _ui.Capture();
+        var scale = _ui.Stage.PixelsPerUnit;
+        var units = SKRect.Inflate(frame.CanvasRect, -50, -50);
+        var inside = SKRectI.Create((int)(units.Left * scale), (int)(units.Top * scale), (int)(units.Width * scale), (int)(units.Height * scale));
+        var worst = 0;
+        for (var y = inside.Top; y < inside.Bottom; y++)
+        {
+            for (var x = inside.Left; x < inside.Right; x++)
+            {
+                var (a, b) = (ours.GetPixel(x, y), canvas.GetPixel(x, y));
+                worst = Math.Max(worst, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
+            }
+        }
+
+        // The canvas places its samples a tenth of a pixel less exactly, which noise enlarged makes up to 25 levels; a frame
+        // drawn a pixel off would be nearer 90.
+        Assert.InRange(worst, 0, 40);
+    }
+
+    [Fact]
     public void A_still_screen_draws_nothing_and_an_animation_only_its_region_without_allocating()
     {
         var spinner = new Spinner { Visible = false };

@@ -6,7 +6,10 @@ namespace RouletteApp.Scene;
 /// </summary>
 internal sealed class NodePicture : IDisposable
 {
+    private const int MinSpare = 16;
+
     private SKSurface? _surface;
+    private SKImage? _pixelsImage;
     private bool _painted;
     private SKRectI _pixels;
     private float _scale;
@@ -47,10 +50,13 @@ internal sealed class NodePicture : IDisposable
 
         if (pixelsPerUnit == _scale && phase == _phase)
         {
-            // Grown once for what pulses or slides in and out, rather than made anew in every frame.
             pixels = SKRectI.Union(pixels, _pixels);
         }
 
+        // Room to spare on every side for what pulses, slides or rises out of the node, so that the picture is seldom made
+        // anew; the clear margin costs little to draw.
+        var spare = Math.Max(MinSpare, Math.Max(pixels.Width, pixels.Height) / 16);
+        pixels = SKRectI.Inflate(pixels, spare, spare);
         Dispose();
         (_pixels, _scale, _phase, _wholeStale) = (pixels, pixelsPerUnit, phase, true);
         var corner = new Vector2(pixels.Left, pixels.Top) - phase;
@@ -74,7 +80,13 @@ internal sealed class NodePicture : IDisposable
             Damage.Add(Area);
         }
 
-        _surface ??= SKSurface.Create(Texture.InfoFor(_pixels.Width, _pixels.Height));
+        if (_surface is null)
+        {
+            _surface = SKSurface.Create(Texture.InfoFor(_pixels.Width, _pixels.Height));
+            using var pixels = _surface.PeekPixels();
+            _pixelsImage = SKImage.FromPixels(pixels);
+        }
+
         Damage.ClampTo(new SKSizeI(_pixels.Width, _pixels.Height));
         foreach (var area in Damage.Areas)
         {
@@ -87,11 +99,12 @@ internal sealed class NodePicture : IDisposable
         Damage.Clear();
     }
 
-    public void Draw(Painter painter) => painter.DrawSurface(_surface!, Rect);
+    public void Draw(Painter painter) => painter.DrawSurface(_surface!, _pixelsImage!, Rect);
 
     public void Dispose()
     {
+        _pixelsImage?.Dispose();
         _surface?.Dispose();
-        (_surface, _painted) = (null, false);
+        (_surface, _pixelsImage, _painted) = (null, null, false);
     }
 }

@@ -4,17 +4,22 @@ namespace RouletteApp.Scene;
 public sealed class Painter : IDisposable
 {
     private const int MaxTints = 2048;
+    private const float MinBlendPixels = 256 * 256;
 
     private readonly BakeCache _bakes = new();
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SKPaint _imagePaint = new();
     private readonly SKRoundRect _mask = new();
-    private readonly Stack<SKRect> _clips = new();
+    private readonly Stack<(SKRect Clip, bool Layer)> _clips = new();
     private readonly Dictionary<uint, SKColorFilter> _tints = [];
+    private readonly ScaledBlend _scaledBlend = new();
+    private readonly SKPixmap _sourcePixels = new();
+    private readonly SKPixmap _targetPixels = new();
     private Matrix3x2 _matrix;
     private float _scale = 1;
     private SKCanvas _canvas = null!;
     private bool _canvasHasMatrix;
+    private int _layers;
 
     /// <summary>For what the methods here cannot draw. Leave its state as you found it, and honour <see cref="Alpha"/>.</summary>
     public SKCanvas Canvas
@@ -118,25 +123,60 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>Draws pixels made at the current scale over a rectangle, as <see cref="DrawArtwork"/> draws a bake.</summary>
-    internal void DrawSurface(SKSurface surface, SKRect rect)
+    /// <param name="pixels">An image over the surface's own pixels, which a raster target draws far faster than the surface.</param>
+    internal void DrawSurface(SKSurface surface, SKImage pixels, SKRect rect)
     {
+        // A GPU would keep the texture it made of the image, so it is given a snapshot of what the surface holds now.
+        var raster = _canvas.Surface?.PeekPixels(_targetPixels) == true;
         if (IsScaled)
         {
+            if (raster && surface.PeekPixels(_sourcePixels)
+                && TryBlend(_matrix.MapRect(SKRect.Create(rect.Left, rect.Top, _sourcePixels.Width / _scale, _sourcePixels.Height / _scale))))
+            {
+                return;
+            }
+
             var canvas = Canvas;
             canvas.Save();
             canvas.Translate(rect.Left, rect.Top);
             canvas.Scale(1 / _scale);
-            canvas.DrawSurface(surface, 0, 0, new SKSamplingOptions(SKFilterMode.Linear), ImagePaint(SKColors.White, additive: false));
+            var linear = new SKSamplingOptions(SKFilterMode.Linear);
+            if (raster)
+            {
+                canvas.DrawImage(pixels, 0, 0, linear, ImagePaint(SKColors.White, additive: false));
+            }
+            else
+            {
+                canvas.DrawSurface(surface, 0, 0, linear, ImagePaint(SKColors.White, additive: false));
+            }
+
             canvas.Restore();
             return;
         }
 
         var corner = PixelCorner(rect);
-        _canvas.DrawSurface(surface, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(SKColors.White, additive: false));
+        if (raster)
+        {
+            _canvas.DrawImage(pixels, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(SKColors.White, additive: false));
+        }
+        else
+        {
+            _canvas.DrawSurface(surface, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(SKColors.White, additive: false));
+        }
     }
 
-    public void DrawImage(SKImage image, SKRect rect, SKColor tint, bool additive = false) =>
+    public void DrawImage(SKImage image, SKRect rect, SKColor tint, bool additive = false)
+    {
+        // A large picture enlarged as it comes, such as a frame of video; sprites and tinted artwork are left to the canvas,
+        // which also reduces an opaque picture about as fast.
+        if (tint == SKColors.White && !additive && _matrix.MapRect(rect) is var to && to.Width * to.Height >= MinBlendPixels
+            && to.Width >= image.Width && to.Height >= image.Height && image.PeekPixels(_sourcePixels) && TryBlend(to))
+        {
+            return;
+        }
+
         Canvas.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear), ImagePaint(tint, additive));
+    }
 
     /// <summary>
     /// Draws an opaque picture over a rectangle, such as a video's frame. One made at the rectangle's size in pixels is copied
@@ -177,7 +217,8 @@ public sealed class Painter : IDisposable
     public void Pop()
     {
         _canvas.Restore();
-        (ScreenClip, _canvasHasMatrix) = (_clips.Pop(), false);
+        var (clip, layer) = _clips.Pop();
+        (ScreenClip, _canvasHasMatrix, _layers) = (clip, false, layer ? _layers - 1 : _layers);
     }
 
     public void Dispose()
@@ -186,6 +227,8 @@ public sealed class Painter : IDisposable
         _paint.Dispose();
         _imagePaint.Dispose();
         _mask.Dispose();
+        _sourcePixels.Dispose();
+        _targetPixels.Dispose();
         ForgetTints();
     }
 
@@ -198,7 +241,7 @@ public sealed class Painter : IDisposable
     internal int Begin(SKCanvas canvas, SKRectI area, SKColor backdrop)
     {
         var saved = canvas.Save();
-        (_canvas, ScreenClip, Cover) = (canvas, area, null);
+        (_canvas, ScreenClip, Cover, _layers) = (canvas, area, null, 0);
         _clips.Clear();
         canvas.ClipRect(area);
         canvas.Clear(backdrop);
@@ -222,7 +265,8 @@ public sealed class Painter : IDisposable
 
     internal void PushLayer(SKRect screenBounds, float alpha)
     {
-        _clips.Push(ScreenClip);
+        _clips.Push((ScreenClip, true));
+        _layers++;
         UsePixels();
         Alpha = alpha;
         _canvas.SaveLayer(screenBounds.Grow(1), ImagePaint(SKColors.White, additive: false));
@@ -232,7 +276,8 @@ public sealed class Painter : IDisposable
     internal void DrawSector(IArtwork artwork, SKRect rect, SKColor tint, bool bakeTint, float start, float sweep)
     {
         // Clipping to a sector would need a new path each frame; erasing the rest from a layer needs none.
-        _clips.Push(ScreenClip);
+        _clips.Push((ScreenClip, true));
+        _layers++;
         Canvas.SaveLayer(rect.Grow(artwork.Bleed), null);
         DrawArtwork(artwork, rect, tint, bakeTint: bakeTint);
         var eraser = Fill(default);
@@ -240,6 +285,25 @@ public sealed class Painter : IDisposable
         Canvas.DrawArc(rect.Grow(rect.Width + rect.Height), start + sweep, MathF.CopySign(360, sweep) - sweep, useCenter: true, eraser);
         eraser.BlendMode = SKBlendMode.SrcOver;
         Pop();
+    }
+
+    /// <summary>
+    /// Draws the pixels in <see cref="_sourcePixels"/> over a rectangle of the target's pixels with our own filter, which on
+    /// the CPU takes about half the general path's time. Only a raster target outside any layer, under a rectangular
+    /// clip, qualifies; answers false, having drawn nothing, otherwise.
+    /// </summary>
+    private bool TryBlend(SKRect to)
+    {
+        // Inside a layer the pixels go to the layer, which only the canvas can reach.
+        if (_layers > 0 || _matrix.M12 != 0 || _matrix.M21 != 0 || !ScaledBlend.Takes(_sourcePixels)
+            || !ScaledBlend.IsFast(to.Width / _sourcePixels.Width) || !ScaledBlend.IsFast(to.Height / _sourcePixels.Height)
+            || !_canvas.IsClipRect || _canvas.Surface?.PeekPixels(_targetPixels) != true || !ScaledBlend.Takes(_targetPixels))
+        {
+            return false;
+        }
+
+        _scaledBlend.Draw(_sourcePixels, _targetPixels, _canvas.DeviceClipBounds, to, SKColors.White.Fade(Alpha).Alpha);
+        return true;
     }
 
     private bool IsScaled => _matrix.M12 != 0 || _matrix.M11 != _scale || _matrix.M22 != _scale;
@@ -257,7 +321,7 @@ public sealed class Painter : IDisposable
 
     private void Save()
     {
-        _clips.Push(ScreenClip);
+        _clips.Push((ScreenClip, false));
         _canvas.Save();
     }
 

@@ -142,10 +142,15 @@ public partial class Node
 
         var matrix = LocalMatrix * parentToScreen;
         var alpha = Alpha * Dimming;
-        if (_picture is { IsPainted: true } picture)
+        if (_picture is { } picture)
         {
-            painter.Place(matrix, alpha);
-            picture.Draw(painter);
+            // Left unpainted, a picture is empty or faded to nothing, so there is nothing to draw.
+            if (picture.IsPainted)
+            {
+                painter.Place(matrix, alpha);
+                picture.Draw(painter);
+            }
+
             return;
         }
 

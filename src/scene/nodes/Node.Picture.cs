@@ -35,10 +35,13 @@ public partial class Node
         }
     }
 
-    /// <summary>Brings the picture up to date before the screen is drawn from it.</summary>
+    /// <summary>
+    /// Brings the picture up to date before the screen is drawn from it. A picture faded to nothing is drawn as nothing, so
+    /// what changed in it waits until it shows again.
+    /// </summary>
     internal void RepaintPicture(Painter painter)
     {
-        if (_picture is { IsStale: true } picture)
+        if (_picture is { IsStale: true } picture && SKColors.White.Fade(Alpha * Dimming).Alpha > 0)
         {
             picture.Repaint(painter, this);
         }
