@@ -33,13 +33,7 @@ public sealed class DrawingTests : IDisposable
         {
             changes[random.Next(changes.Length)](nodes[random.Next(nodes.Count)]);
             changes[random.Next(changes.Length)](nodes[random.Next(nodes.Count)]);
-            _ui.Frame();
-            using var partial = _ui.Capture();
-            _ui.Stage.InvalidateAll();
-            using var whole = _ui.Capture();
-
-            // A clip through a smoothed edge may shade it a little differently; a stale shape is far more than that.
-            Assert.True(partial.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 40) < 30, $"Round {round}");
+            AssertFrameDrawsAsAWhole(round);
         }
     }
 
@@ -87,11 +81,7 @@ public sealed class DrawingTests : IDisposable
             // Over the corners, the edges and the middle, where the box's pixels are all opaque and are copied.
             ball.Offset = new Vector2(random.Next(-7, 8) * 22, random.Next(-7, 8) * 22);
             square.Alpha = round / 10 % 2 == 1 ? 0.5f : 1;
-            _ui.Frame();
-            using var partial = _ui.Capture();
-            _ui.Stage.InvalidateAll();
-            using var whole = _ui.Capture();
-            Assert.True(partial.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 40) < 30, $"Round {round}");
+            AssertFrameDrawsAsAWhole(round);
         }
     }
 
@@ -113,11 +103,7 @@ public sealed class DrawingTests : IDisposable
             ball.Offset = spots[random.Next(spots.Length)] * (random.Next(2) * 2 - 1);
             behind.Offset = new Vector2(random.Next(-2, 3) * 40, random.Next(-2, 3) * 40);
             (inner.Alpha, box.Alpha) = (round / 8 % 2 == 1 ? 0.5f : 1, round / 20 % 2 == 1 ? 0.6f : 1);
-            _ui.Frame();
-            using var partial = _ui.Capture();
-            _ui.Stage.InvalidateAll();
-            using var whole = _ui.Capture();
-            Assert.True(partial.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 40) < 30, $"Round {round}");
+            AssertFrameDrawsAsAWhole(round);
         }
     }
 
@@ -222,5 +208,17 @@ public sealed class DrawingTests : IDisposable
         }
 
         return pixels;
+    }
+
+    /// <summary>Runs a frame, which draws only the damage, and compares the screen with everything drawn again.</summary>
+    private void AssertFrameDrawsAsAWhole(int round)
+    {
+        _ui.Frame();
+        using var partial = _ui.Capture();
+        _ui.Stage.InvalidateAll();
+        using var whole = _ui.Capture();
+
+        // A clip through a smoothed edge may shade it a little differently; a stale shape is far more than that.
+        Assert.True(partial.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 40) < 30, $"Round {round}");
     }
 }
