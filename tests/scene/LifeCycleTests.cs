@@ -41,20 +41,21 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
-    public void A_stage_nobody_sees_sleeps_through_animations_until_a_wait_or_a_tween_is_over()
+    public void A_stage_nobody_sees_sleeps_through_animations_and_tweens_until_a_wait_is_over()
     {
         var node = _ui.Show(new Node());
         node.Updated += _ => node.Rotation++;
         node.Run(Forever(Step.NextFrame));
         node.Run([Step.Until(() => false)]);
-        var tween = node.Run([Step.Tween(2, t => node.Alpha = 1 - t / 2), Step.Wait(3)]);
+        node.Run(Forever(Step.Tween(0.5f, t => node.Scale = new Vector2(1 + t / 10))));
+        var timed = node.Run([Step.Tween(2, t => node.Alpha = 1 - t / 2), Step.Wait(3)]);
         _ui.Frame();
         Assert.Equal(0, _ui.Stage.SecondsUntilNextWork);
-        Assert.Equal(2, _ui.Stage.SecondsUntilUnseenWork, 0.05);
+        Assert.Equal(float.PositiveInfinity, _ui.Stage.SecondsUntilUnseenWork);
 
         _ui.Frame(seconds: 2);
         Assert.Equal(3, _ui.Stage.SecondsUntilUnseenWork, 0.05);
-        tween.Stop();
+        timed.Stop();
         _ui.Frame();
         Assert.Equal(float.PositiveInfinity, _ui.Stage.SecondsUntilUnseenWork);
 

@@ -26,6 +26,9 @@ public sealed class Routine
     internal float SecondsUntilNextStep =>
         _step.Apply is null && _step.Condition is null ? SecondsUntilStepEnds : 0;
 
+    /// <summary>Until a wait is over; a tween, which only moves what is seen, and a condition count as no end.</summary>
+    internal float SecondsUntilWaitEnds => _step.Apply is null ? SecondsUntilStepEnds : float.PositiveInfinity;
+
     /// <summary>A tween's in-between frames are not counted, nor a condition, which is looked at whenever a frame runs.</summary>
     internal float SecondsUntilStepEnds =>
         _step.Condition is null && (_step.Seconds > 0 || _step.Apply is not null) ? Math.Max(0, _step.Seconds - Elapsed) / StepPace : float.PositiveInfinity;

@@ -6,7 +6,7 @@ internal sealed class RoutineRunner(Stage stage)
 
     public float SecondsUntilNextStep => Soonest(static routine => routine.SecondsUntilNextStep);
 
-    public float SecondsUntilAStepEnds => Soonest(static routine => routine.SecondsUntilStepEnds);
+    public float SecondsUntilAWaitEnds => Soonest(static routine => routine.SecondsUntilWaitEnds);
 
     public Routine Start(Node owner, IEnumerable<Step> steps)
     {
