@@ -165,6 +165,27 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(FillOrigin.Top, true)]
+    [InlineData(FillOrigin.Right, false)]
+    [InlineData(FillOrigin.Bottom, true)]
+    [InlineData(FillOrigin.Left, false)]
+    public void A_radial_fill_redrawn_only_where_it_moved_or_was_recoloured_matches_drawing_everything(FillOrigin origin, bool clockwise)
+    {
+        var random = new Random((int)origin);
+        var ring = new Image(new BallArt(SKColors.White)) { Square = 300, FillMethod = FillMethod.Radial360, FillOrigin = origin, FillClockwise = clockwise };
+        var behind = new Node { Square = 340, Background = new BoxStyle { Gradient = new Gradient(Palette.Felt, Palette.FeltDark), Radius = 40 } };
+        _ui.Show(new Node { Square = Length.Fill, Children = [behind, ring] });
+        for (var round = 0; round < 120; round++)
+        {
+            // Small steps as a countdown takes them, across every quarter, and jumps either way.
+            ring.FillAmount = round % 5 == 4 ? random.NextSingle() : ring.FillAmount - random.Range(0, 0.02f);
+            ring.Tint = round % 3 == 0 ? Colors.Lerp(SKColors.Red, SKColors.Yellow, random.NextSingle()) : ring.Tint;
+            _ui.Frame();
+            Assert.True(_ui.StaleBytes() < 30, $"Round {round}, fill {ring.FillAmount}");
+        }
+    }
+
+    [Theory]
     [InlineData(FillMethod.Radial360, FillOrigin.Top, true, 50, -50)]
     [InlineData(FillMethod.Radial360, FillOrigin.Top, false, -50, -50)]
     [InlineData(FillMethod.Horizontal, FillOrigin.Right, true, 80, 0)]

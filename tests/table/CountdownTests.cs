@@ -51,6 +51,28 @@ public sealed class CountdownTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ring_on_the_wheel_redrawn_only_where_it_changed_matches_drawing_everything(bool burning)
+    {
+        var random = new Random(4);
+        var ring = new CountdownRing(new Random(2));
+
+        // The fire's smoke spreads over much of the ring, and would hide a stale wedge.
+        ring.Fill.Children[0].Visible = burning;
+        var felt = new Node { Square = Length.Fill, Background = new BoxStyle { Color = Palette.Felt } };
+        _driver.Show(new Node { Square = Length.Fill, Children = [felt, new TimerWheel(ring, 420)] });
+        for (var left = 30f; left > -0.5f; left -= random.Range(0, 0.4f))
+        {
+            // Through green, yellow and red, and the blink's clear ring at the end.
+            ring.Draw(left, 30);
+            ring.Fill.Tint = left < 0 && random.Next(2) == 0 ? SKColors.Empty : ring.Fill.Tint;
+            _driver.Frame();
+            Assert.True(_driver.StaleBytes() < 30, $"{left} s left");
+        }
+    }
+
+    [Theory]
     [InlineData(FillMethod.Radial360, FillOrigin.Top, true, 88, 0)]
     [InlineData(FillMethod.Radial360, FillOrigin.Top, false, -88, 0)]
     [InlineData(FillMethod.Horizontal, FillOrigin.Left, true, -50, 0)]

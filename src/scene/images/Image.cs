@@ -26,7 +26,27 @@ public class Image(IArtwork? artwork = null) : Node
     public IArtwork? Artwork { get; set => Change(ref field, value); } = artwork;
 
     /// <summary>Multiplies the artwork's colours and alpha.</summary>
-    public SKColor Tint { get; set => Change(ref field, value); } = SKColors.White;
+    public SKColor Tint
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+
+                // A countdown recolours its ring in every frame, while only the part that is shown has changed.
+                if (FillMethod == FillMethod.Radial360)
+                {
+                    InvalidateShown(Wedge(0, FillAmount));
+                }
+                else
+                {
+                    Invalidate();
+                }
+            }
+        }
+    } = SKColors.White;
 
     public bool Additive { get; init; }
 
@@ -63,7 +83,20 @@ public class Image(IArtwork? artwork = null) : Node
     protected override SKRect Ink => Artwork is null ? base.Ink : base.Ink.Join(Rect.Grow(Artwork.Bleed));
 
     /// <summary>The stretch between two fill amounts was covered or uncovered.</summary>
-    protected virtual void InvalidateFill(float low, float high) => Invalidate();
+    protected virtual void InvalidateFill(float low, float high)
+    {
+        if (FillMethod == FillMethod.Radial360)
+        {
+            InvalidateShown(Wedge(low, high));
+        }
+        else
+        {
+            Invalidate();
+        }
+    }
+
+    /// <summary>How far from the centre a radial fill's artwork reaches, at least and at most: a ring leaves its middle empty.</summary>
+    protected virtual (float Inner, float Outer) RadialReach => (0, (Size + new Vector2(2 * (Artwork?.Bleed ?? 0))).Length() / 2);
 
     protected override void Paint(Painter painter)
     {
@@ -93,6 +126,52 @@ public class Image(IArtwork? artwork = null) : Node
             painter.PushClip(from.Place(Size * part, Rect));
             painter.DrawArtwork(Artwork, Rect, Tint, Additive, steady);
             painter.Pop();
+        }
+    }
+
+    /// <summary>
+    /// The bounds of what a square radial fill shows between two fill amounts, in degrees clockwise from the right as
+    /// <see cref="Painter.DrawSector"/> measures them; all of the artwork for any other shape.
+    /// </summary>
+    private SKRect Wedge(float low, float high)
+    {
+        var ink = Rect.Grow(Artwork?.Bleed ?? 0);
+        if (!Rect.HasArea() || Size.X != Size.Y)
+        {
+            return Rect.HasArea() ? ink : SKRect.Empty;
+        }
+
+        var (start, turn) = (180 + 90 * (int)FillOrigin, FillClockwise ? 360 : -360);
+        var (from, to) = (start + low * turn, start + high * turn);
+        (from, to) = (Math.Min(from, to), Math.Max(from, to));
+        var (inner, outer) = RadialReach;
+        var center = Rect.Center();
+        var bounds = Point(from, inner).Join(Point(to, inner)).Join(Point(from, outer)).Join(Point(to, outer));
+        for (var axis = MathF.Ceiling(from / 90) * 90; axis <= to; axis += 90)
+        {
+            bounds = bounds.Join(Point(axis, outer));
+        }
+
+        return SKRect.Intersect(bounds, ink);
+
+        // A point as a rectangle of no size would count for nothing in a join.
+        SKRect Point(float degrees, float radius)
+        {
+            var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+            return Geometry.Around(center + new Vector2(cos, sin) * radius, new Vector2(0.01f));
+        }
+    }
+
+    /// <summary>Asks for part of the node to be drawn again, or all of it before it has been laid out.</summary>
+    private void InvalidateShown(SKRect part)
+    {
+        if (part.HasArea())
+        {
+            Invalidate(part);
+        }
+        else
+        {
+            Invalidate();
         }
     }
 }

@@ -17,7 +17,7 @@ public class CountdownRing : Node
     public CountdownRing(Random random)
     {
         Width = Height = 224;
-        Fill = new Image(new RingArt()) { Square = Length.Fill, FillMethod = FillMethod.Radial360, FillOrigin = FillOrigin.Top };
+        Fill = new RingFill { Square = Length.Fill, FillMethod = FillMethod.Radial360, FillOrigin = FillOrigin.Top };
         Text = new Label("", TextStyles.Title with { Size = 50 });
         var face = new Node { Square = Length.Fill, Margin = 3, Background = Face };
         var track = new Image(new RingArt()) { Square = Length.Fill, Tint = Palette.Line };
@@ -51,6 +51,14 @@ public class CountdownRing : Node
         }
     }
 
+    /// <summary>The ring that empties, which has ink only along its line.</summary>
+    private sealed class RingFill() : Image(new RingArt())
+    {
+        // Two units beyond the line's edges hold its smoothing at any scale the ring is drawn at.
+        protected override (float Inner, float Outer) RadialReach =>
+            (RingArt.Radius(Rect) - Thickness / 2 - 2, RingArt.Radius(Rect) + Thickness / 2 + 2);
+    }
+
     private sealed record RingArt : IArtwork
     {
         public void Draw(SKCanvas canvas, SKRect rect)
@@ -58,5 +66,8 @@ public class CountdownRing : Node
             using var sketch = new Sketch(canvas);
             canvas.DrawOval(rect.Grow(-Fire.RadiusInset), sketch.Stroke(SKColors.White, Thickness));
         }
+
+        /// <summary>The radius of the line's middle, in a square.</summary>
+        public static float Radius(SKRect rect) => rect.Width / 2 - Fire.RadiusInset;
     }
 }
