@@ -235,11 +235,6 @@ public sealed class DrawingTests : IDisposable
     private void AssertFrameDrawsAsAWhole(int round)
     {
         _ui.Frame();
-        using var partial = _ui.Capture();
-        _ui.Stage.InvalidateAll();
-        using var whole = _ui.Capture();
-
-        // A clip through a smoothed edge may shade it a little differently; a stale shape is far more than that.
-        Assert.True(partial.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 40) < 30, $"Round {round}");
+        Assert.True(_ui.StaleBytes() < 30, $"Round {round}");
     }
 }
