@@ -95,7 +95,7 @@ public sealed class Painter : IDisposable
 
         var bakedTint = bakeTint ? tint.WithAlpha(255) : SKColors.White;
         tint = bakeTint ? SKColors.White.WithAlpha(tint.Alpha) : tint;
-        if (bakeEachScale && IsScaled && _matrix.M12 == 0 && _matrix.M21 == 0 && _matrix.M11 > 0 && _matrix.M22 > 0)
+        if (bakeEachScale && IsScaled && IsUpright)
         {
             var (scaled, at) = _bakes.GetScaled(artwork, rect.Size, _matrix.MapRect(rect), bakedTint);
             UsePixels();
@@ -140,28 +140,25 @@ public sealed class Painter : IDisposable
             canvas.Save();
             canvas.Translate(rect.Left, rect.Top);
             canvas.Scale(1 / _scale);
-            var linear = new SKSamplingOptions(SKFilterMode.Linear);
-            if (raster)
-            {
-                canvas.DrawImage(pixels, 0, 0, linear, ImagePaint(SKColors.White, additive: false));
-            }
-            else
-            {
-                canvas.DrawSurface(surface, 0, 0, linear, ImagePaint(SKColors.White, additive: false));
-            }
-
+            Put(canvas, Vector2.Zero, new SKSamplingOptions(SKFilterMode.Linear));
             canvas.Restore();
             return;
         }
 
         var corner = PixelCorner(rect);
-        if (raster)
+        Put(_canvas, corner, SKSamplingOptions.Default);
+
+        void Put(SKCanvas canvas, Vector2 at, SKSamplingOptions sampling)
         {
-            _canvas.DrawImage(pixels, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(SKColors.White, additive: false));
-        }
-        else
-        {
-            _canvas.DrawSurface(surface, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(SKColors.White, additive: false));
+            var paint = ImagePaint(SKColors.White, additive: false);
+            if (raster)
+            {
+                canvas.DrawImage(pixels, at.X, at.Y, sampling, paint);
+            }
+            else
+            {
+                canvas.DrawSurface(surface, at.X, at.Y, sampling, paint);
+            }
         }
     }
 
@@ -185,8 +182,7 @@ public sealed class Painter : IDisposable
     public void DrawPixels(SKImage image, SKRect rect)
     {
         var onScreen = _matrix.MapRect(rect);
-        var isUpright = _matrix.M12 == 0 && _matrix.M21 == 0 && _matrix.M11 > 0 && _matrix.M22 > 0;
-        if (!isUpright || MathF.Abs(onScreen.Width - image.Width) > 1 || MathF.Abs(onScreen.Height - image.Height) > 1)
+        if (!IsUpright || MathF.Abs(onScreen.Width - image.Width) > 1 || MathF.Abs(onScreen.Height - image.Height) > 1)
         {
             DrawImage(image, rect, SKColors.White);
             return;
@@ -251,7 +247,7 @@ public sealed class Painter : IDisposable
     /// <summary>Whether a box, drawn in full, would hide all of the pixels being drawn.</summary>
     internal bool Hides(BoxStyle style, SKRect rect, Matrix3x2 toScreen)
     {
-        if (!style.NeedsBaking || !rect.HasArea() || toScreen.M12 != 0 || toScreen.M21 != 0 || toScreen.M11 != _scale || toScreen.M22 != _scale)
+        if (!style.NeedsBaking || !rect.HasArea() || IsScaledBy(toScreen))
         {
             return false;
         }
@@ -306,7 +302,13 @@ public sealed class Painter : IDisposable
         return true;
     }
 
-    private bool IsScaled => _matrix.M12 != 0 || _matrix.M11 != _scale || _matrix.M22 != _scale;
+    private bool IsScaled => IsScaledBy(_matrix);
+
+    /// <summary>Neither turned nor mirrored, though it may be stretched.</summary>
+    private bool IsUpright => _matrix.M12 == 0 && _matrix.M21 == 0 && _matrix.M11 > 0 && _matrix.M22 > 0;
+
+    /// <summary>Whether a matrix to the screen stretches or turns, beyond the stage's own scale.</summary>
+    private bool IsScaledBy(Matrix3x2 toScreen) => toScreen.M12 != 0 || toScreen.M21 != 0 || toScreen.M11 != _scale || toScreen.M22 != _scale;
 
     /// <summary>
     /// For what is neither scaled nor turned: the pixel where its corner goes, with the canvas set to pixels. Copied onto the

@@ -14,9 +14,8 @@ namespace RouletteApp.Scene;
 internal sealed class ScaledBlend
 {
     private int[] _columns = [];
-    private int[] _weights = [];
 
-    // Each column's weight once for each of its four channels, for the vector path.
+    // Each column's weight once for each of its four channels, as the vector path reads it.
     private ushort[] _channelWeights = [];
     private uint[] _row = [];
 
@@ -81,7 +80,7 @@ internal sealed class ScaledBlend
     {
         if (_columns.Length < width)
         {
-            (_columns, _weights, _channelWeights) = (new int[width], new int[width], new ushort[width * 4]);
+            (_columns, _channelWeights) = (new int[width], new ushort[width * 4]);
         }
 
         var (first, last) = (int.MaxValue, 0);
@@ -99,7 +98,7 @@ internal sealed class ScaledBlend
                 (column, weight) = (sourceWidth - 1, 0);
             }
 
-            (_columns[x], _weights[x]) = (column, weight);
+            _columns[x] = column;
             _channelWeights.AsSpan(x * 4, 4).Fill((ushort)weight);
             first = Math.Min(first, column);
             last = Math.Max(last, Math.Min(column + 1, sourceWidth - 1));
@@ -242,7 +241,7 @@ internal sealed class ScaledBlend
     private uint Sample(ReadOnlySpan<uint> row, int x, int fade)
     {
         var column = _columns[x];
-        var color = Lerp(row[column], row[Math.Min(column + 1, row.Length - 1)], (uint)_weights[x]);
+        var color = Lerp(row[column], row[Math.Min(column + 1, row.Length - 1)], _channelWeights[x * 4]);
         return fade < 256 ? Scale(color, (uint)fade) : color;
     }
 
