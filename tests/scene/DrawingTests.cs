@@ -107,10 +107,12 @@ public sealed class DrawingTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_large_video_frame_is_drawn_as_the_canvas_would_draw_it()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)] // mirrored
+    public void A_large_video_frame_is_drawn_as_the_canvas_would_draw_it(float across)
     {
-        var frame = new FrameView { Width = 600, Height = 400, Anchor = Anchor.Center };
+        var frame = new FrameView { Width = 600, Height = 400, Anchor = Anchor.Center, Scale = new Vector2(across, 1) };
         _ui.Show(new Page("Video") { Content = [frame] });
         var bgra = new byte[150 * 100 * 4];
         new Random(7).NextBytes(bgra);

@@ -286,12 +286,12 @@ public sealed class Painter : IDisposable
     /// <summary>
     /// Draws the pixels in <see cref="_sourcePixels"/> over a rectangle of the target's pixels with our own filter, which on
     /// the CPU takes about half the general path's time. Only a raster target outside any layer, under a rectangular
-    /// clip, qualifies; answers false, having drawn nothing, otherwise.
+    /// clip, with a matrix neither turned nor mirrored, qualifies; answers false, having drawn nothing, otherwise.
     /// </summary>
     private bool TryBlend(SKRect to)
     {
         // Inside a layer the pixels go to the layer, which only the canvas can reach.
-        if (_layers > 0 || _matrix.M12 != 0 || _matrix.M21 != 0 || !ScaledBlend.Takes(_sourcePixels)
+        if (_layers > 0 || !IsUpright || !ScaledBlend.Takes(_sourcePixels)
             || !ScaledBlend.IsFast(to.Width / _sourcePixels.Width) || !ScaledBlend.IsFast(to.Height / _sourcePixels.Height)
             || !_canvas.IsClipRect || _canvas.Surface?.PeekPixels(_targetPixels) != true || !ScaledBlend.Takes(_targetPixels))
         {
