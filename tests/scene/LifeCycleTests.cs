@@ -41,11 +41,12 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
-    public void A_stage_nobody_sees_sleeps_through_animations_and_tweens_until_a_wait_is_over()
+    public void A_stage_nobody_sees_sleeps_through_animations_tweens_and_pauses_until_a_wait_is_over()
     {
         var node = _ui.Show(new Node());
         node.Updated += _ => node.Rotation++;
         node.Run(Forever(Step.NextFrame));
+        node.Run(Forever(Step.Pause(0.25f)));
         node.Run([Step.Until(() => false)]);
         node.Run(Forever(Step.Tween(0.5f, t => node.Scale = new Vector2(1 + t / 10))));
         var timed = node.Run([Step.Tween(2, t => node.Alpha = 1 - t / 2), Step.Wait(3)]);

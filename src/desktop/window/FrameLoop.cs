@@ -76,6 +76,14 @@ internal sealed class FrameLoop(AppWindow window, RouletteClient client, VideoAu
 
     private void Rest()
     {
+        if (window.IsMinimized)
+        {
+            // Nothing is drawn, so nothing keeps to the beat: one wait for whatever comes first, and a frame that serves it.
+            // A routine's wait that ends at once still waits out a beat, so that hidden frames never run faster than seen ones.
+            WaitForEvent(_lastFrame + Math.Max(FrameSeconds, Math.Min(HiddenSeconds, client.Stage.SecondsUntilUnseenWork)) - Now);
+            return;
+        }
+
         // Until the next frame may start, input and posted work are served at once and drawn by that frame.
         var disturbed = false;
         while (!window.IsQuitting && WaitForEvent(_lastFrame + FrameSeconds - Now))
@@ -87,10 +95,7 @@ internal sealed class FrameLoop(AppWindow window, RouletteClient client, VideoAu
 
         if (!disturbed)
         {
-            var quiet = window.IsMinimized
-                ? Math.Min(HiddenSeconds, client.Stage.SecondsUntilUnseenWork)
-                : Math.Min(IdleSeconds, client.Stage.SecondsUntilNextWork);
-            WaitForEvent(_lastFrame + quiet - Now);
+            WaitForEvent(_lastFrame + Math.Min(IdleSeconds, client.Stage.SecondsUntilNextWork) - Now);
         }
     }
 }

@@ -101,7 +101,7 @@ public sealed class ButtonShineEffect : Node
         {
             if (next > time.Now)
             {
-                yield return Step.Wait((float)(next - time.Now));
+                yield return Step.Pause((float)(next - time.Now));
             }
 
             yield return pass;
@@ -120,5 +120,5 @@ public sealed class ButtonShineEffect : Node
         Step.Until(() => _target is not Control { Interactable: false }),
         _target.LerpScale(1, PulsePeak, PulseHalfTime),
         _target.LerpScale(PulsePeak, 1, PulseHalfTime),
-        Step.Wait(PulsePause));
+        Step.Pause(PulsePause));
 }

@@ -58,8 +58,8 @@ public sealed class Stage : IDisposable
     public float SecondsUntilNextWork => _ticking.Count > 0 || _awaitingFirstFrame.Count > 0 ? 0 : Routines.SecondsUntilNextStep;
 
     /// <summary>
-    /// How long the loop may sleep while nobody sees the stage: until a wait is over. Tweens, animations and the conditions
-    /// of routines wait for the next frame that runs for another reason, since all that they change is what is seen.
+    /// How long the loop may sleep while nobody sees the stage: until a wait is over. Tweens, pauses, animations and the
+    /// conditions of routines wait for the next frame that runs for another reason, since all that they change is what is seen.
     /// </summary>
     public float SecondsUntilUnseenWork => Routines.SecondsUntilAWaitEnds;
 

@@ -26,8 +26,8 @@ public sealed class Routine
     internal float SecondsUntilNextStep =>
         _step.Apply is null && _step.Condition is null ? SecondsUntilStepEnds : 0;
 
-    /// <summary>Until a wait is over; a tween, which only moves what is seen, and a condition count as no end.</summary>
-    internal float SecondsUntilWaitEnds => _step.Apply is null ? SecondsUntilStepEnds : float.PositiveInfinity;
+    /// <summary>Until a wait is over; a tween or a pause, which only move what is seen, and a condition count as no end.</summary>
+    internal float SecondsUntilWaitEnds => _step.Apply is null && !_step.PacesOnlySight ? SecondsUntilStepEnds : float.PositiveInfinity;
 
     /// <summary>A tween's in-between frames are not counted, nor a condition, which is looked at whenever a frame runs.</summary>
     internal float SecondsUntilStepEnds =>

@@ -9,6 +9,8 @@ public readonly record struct Step
 
     internal bool OnScaledTime { get; private init; }
 
+    internal bool PacesOnlySight { get; private init; }
+
     internal Action<float>? Apply { get; private init; }
 
     internal Func<bool>? Condition { get; private init; }
@@ -16,6 +18,10 @@ public readonly record struct Step
     internal IEnumerable<Step>? Nested { get; private init; }
 
     public static Step Wait(float seconds) => new() { Seconds = seconds };
+
+    /// <summary>A wait that paces only what is seen, as between two sweeps of a shine: a window that nobody sees does not
+    /// wake for its end, which comes with the next frame that runs for another reason.</summary>
+    public static Step Pause(float seconds) => new() { Seconds = seconds, PacesOnlySight = true };
 
     /// <summary>Calls <paramref name="apply"/> now with 0, then each frame with the progress, and last with exactly 1.</summary>
     public static Step Tween(float seconds, Action<float> apply) => new() { Seconds = seconds, Apply = apply };

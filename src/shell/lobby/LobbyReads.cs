@@ -6,9 +6,6 @@ namespace RouletteApp.Shell.Lobby;
 /// <summary>What the lobby asks the server. None of it may come from the cache.</summary>
 internal static class LobbyReads
 {
-    // A look each second costs next to nothing, and a window seen again is brought up to date within a second.
-    private const float UnseenCheckSeconds = 1;
-
     public static Task<ApiResponse<ApiEnvelope<WalletData>>> ReadWalletAsync(this INetworkService network) =>
         ReadAsync<WalletData>(network, "wallet");
 
@@ -38,11 +35,9 @@ internal static class LobbyReads
         while (true)
         {
             yield return wait;
-            while (page.Stage is { IsSeen: false })
-            {
-                yield return Step.Wait(UnseenCheckSeconds);
-            }
 
+            // A condition wakes no hidden window: it is looked at in the next frame that runs, as the one that shows it again.
+            yield return Step.Until(() => page.Stage is not { IsSeen: false });
             action();
         }
     }

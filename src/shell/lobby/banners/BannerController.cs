@@ -119,7 +119,7 @@ public sealed class BannerController
         _layout.Dots.SetActive(index);
     }
 
-    private void RestartAutoSwipe() => _layout.Restart(ref _autoSwipe, LobbyReads.Every(Step.Wait(AutoSwipeInterval), () =>
+    private void RestartAutoSwipe() => _layout.Restart(ref _autoSwipe, LobbyReads.Every(Step.Pause(AutoSwipeInterval), () =>
     {
         if (_banners.Count > 1 && _layout.Viewport is { IsDragging: false, IsPressed: false })
         {

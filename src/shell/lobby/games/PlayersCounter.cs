@@ -20,7 +20,7 @@ public sealed class PlayersCounter : Label
         while (true)
         {
             Text = $"{count} Playing";
-            yield return Step.Wait(random.Range(1, 2)).Scaled();
+            yield return Step.Pause(random.Range(1, 2)).Scaled();
             var rises = count <= Low || (count < High && random.Next(2) == 0);
             count += random.Next(4, 6) * (rises ? 1 : -1);
         }
