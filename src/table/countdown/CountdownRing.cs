@@ -63,6 +63,10 @@ public class CountdownRing : Node
         private readonly SKPaint _paint = new() { IsAntialias = true };
         private SKImage? _coverage;
 
+        // Clamped rather than clear beyond the edges, which are clear anyway: that keeps the canvas on its quicker path.
+        private SKShader? _copied;
+        private SKShader? _filtered;
+
         // Two units beyond the line's edges hold its smoothing at any scale the ring is drawn at.
         protected override (float Inner, float Outer) RadialReach =>
             (RingArt.Radius(Rect) - Thickness / 2 - 2, RingArt.Radius(Rect) + Thickness / 2 + 2);
@@ -79,8 +83,9 @@ public class CountdownRing : Node
             Bake((int)pixels.Width, (int)pixels.Height);
             var canvas = painter.Canvas;
             var shown = canvas.TotalMatrix;
-            canvas.SetMatrix(InPixels(shown, pixels));
-            _paint.Color = Tint.Fade(painter.Alpha);
+            var (toScreen, onGrid) = InPixels(shown, pixels);
+            canvas.SetMatrix(toScreen);
+            (_paint.Color, _paint.Shader) = (Tint.Fade(painter.Alpha), onGrid ? _copied : _filtered);
             if (FillAmount == 1)
             {
                 canvas.DrawRect(pixels, _paint);
@@ -104,24 +109,27 @@ public class CountdownRing : Node
             using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
             surface.Canvas.Scale(width / Rect.Width, height / Rect.Height);
             new RingArt().Draw(surface.Canvas, SKRect.Create(Rect.Size));
+            _paint.Shader = null;
             _coverage?.Dispose();
-            _paint.Shader?.Dispose();
+            _copied?.Dispose();
+            _filtered?.Dispose();
             _coverage = surface.Snapshot();
-            _paint.Shader = _coverage.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, new SKSamplingOptions(SKFilterMode.Linear));
+            _copied = _coverage.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKSamplingOptions.Default);
+            _filtered = _coverage.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear));
         }
 
         /// <summary>
         /// From the bake's pixels to the screen's. Where the ring is not stretched, they go onto the pixel grid, as the
         /// track's bake under the line does, so that no sliver of the track shows beside it.
         /// </summary>
-        private SKMatrix InPixels(SKMatrix shown, SKRect pixels)
+        private (SKMatrix ToScreen, bool OnGrid) InPixels(SKMatrix shown, SKRect pixels)
         {
             var matrix = shown.PreConcat(SKMatrix.CreateTranslation(Rect.Left, Rect.Top))
                 .PreConcat(SKMatrix.CreateScale(Rect.Width / pixels.Width, Rect.Height / pixels.Height));
             var scale = Stage!.PixelsPerUnit;
             return shown.SkewX != 0 || shown.SkewY != 0 || shown.ScaleX != scale || shown.ScaleY != scale
-                ? matrix
-                : SKMatrix.CreateTranslation(MathF.Round(matrix.TransX), MathF.Round(matrix.TransY));
+                ? (matrix, false)
+                : (SKMatrix.CreateTranslation(MathF.Round(matrix.TransX), MathF.Round(matrix.TransY)), true);
         }
     }
 
