@@ -72,6 +72,66 @@ public sealed class CountdownTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_ring_shows_its_line_in_its_colour_as_far_as_the_fill_and_allocates_nothing_while_it_empties()
+    {
+        var ring = new CountdownRing(new Random(2));
+        ring.Fill.Children[0].Visible = false;
+        var felt = new Node { Square = Length.Fill, Background = new BoxStyle { Color = Palette.Felt } };
+        _driver.Show(new Node { Square = Length.Fill, Children = [felt, new TimerWheel(ring, 420)] });
+        foreach (var (left, opacity) in new[] { (30f, 1f), (22.5f, 1f), (12, 0.6f), (4.4f, 1f), (1, 1f) })
+        {
+            ring.Draw(left, 30);
+            ring.Alpha = opacity;
+            ring.Fill.Visible = false;
+            using var drawn = _driver.Capture();
+            ring.Fill.Visible = true;
+            using var shown = _driver.Capture();
+
+            // The reference: the line drawn straight onto the screen in its colour, cut to the fill's wedge.
+            using (var canvas = new SKCanvas(drawn))
+            using (var line = new SKPaint { IsAntialias = true, IsStroke = true, StrokeWidth = 14, Color = ring.Fill.Tint.Fade(opacity) })
+            {
+                var scale = _driver.Stage.PixelsPerUnit;
+                var rect = ring.Fill.CanvasRect;
+                canvas.Translate(MathF.Round(rect.Left * scale), MathF.Round(rect.Top * scale));
+                // Over whole pixels, as a bake is.
+                canvas.Scale(MathF.Round(rect.Width * scale) / rect.Width, MathF.Round(rect.Height * scale) / rect.Height);
+                var square = SKRect.Create(rect.Size);
+                using var pie = new SKPathBuilder();
+                pie.AddArc(square.Grow(square.Width), 270, ring.Fill.FillAmount * 360);
+                pie.LineTo(square.MidX, square.MidY);
+                using var wedge = pie.Detach();
+                if (ring.Fill.FillAmount < 1)
+                {
+                    canvas.ClipPath(wedge, antialias: true);
+                }
+
+                canvas.DrawOval(square.Grow(-12), line);
+            }
+
+            var (pixels, far) = (shown.Bytes, drawn.Bytes);
+            var worst = Enumerable.Range(0, pixels.Length).Max(i => Math.Abs(pixels[i] - far[i]));
+            // Only the smoothing of the wedge's straight sides differs a little, a pie's from a clip's; a line drawn half a
+            // pixel off, or in another colour, is nearer 90.
+            Assert.True(worst <= 48, $"{left} s left: {worst}");
+        }
+
+        ring.Alpha = 1;
+        var tv = new RouletteApp.Table.Tv.TvTimerView(new Random(3));
+        _driver.Show(new Node { Square = Length.Fill, Children = [new TimerWheel(tv, 420)] });
+        tv.SetTimer(30, 30);
+        _driver.Wait(1);
+        Assert.Equal(0, Allocations.Steady(() =>
+        {
+            for (var frame = 0; frame < 30; frame++)
+            {
+                _driver.Frame();
+                _driver.Draw();
+            }
+        }));
+    }
+
     [Theory]
     [InlineData(FillMethod.Radial360, FillOrigin.Top, true, 88, 0)]
     [InlineData(FillMethod.Radial360, FillOrigin.Top, false, -88, 0)]

@@ -52,11 +52,85 @@ public class CountdownRing : Node
     }
 
     /// <summary>The ring that empties, which has ink only along its line.</summary>
+    /// <remarks>
+    /// Its line is baked once per size as coverage alone, which the paint's colour tints as it is drawn, and is painted
+    /// through a pie as wide as the fill: cutting the wedge out of a colour bake needs a layer, and tinting one a colour
+    /// filter whose colour changes in every frame, each costing a pass over the pixels. An arc drawn only as far as the fill
+    /// would need neither, but its curve is made anew for each length, which moves the smoothing of the part that did not change.
+    /// </remarks>
     private sealed class RingFill() : Image(new RingArt())
     {
+        private readonly SKPaint _paint = new() { IsAntialias = true };
+        private SKImage? _coverage;
+
+        // Clamped rather than clear beyond the edges, which are clear anyway: that keeps the canvas on its quicker path.
+        private SKShader? _copied;
+        private SKShader? _filtered;
+
         // Two units beyond the line's edges hold its smoothing at any scale the ring is drawn at.
         protected override (float Inner, float Outer) RadialReach =>
             (RingArt.Radius(Rect) - Thickness / 2 - 2, RingArt.Radius(Rect) + Thickness / 2 + 2);
+
+        protected override void Paint(Painter painter)
+        {
+            if (FillAmount == 0 || Tint.Alpha == 0 || !Rect.HasArea())
+            {
+                return;
+            }
+
+            var scale = Stage!.PixelsPerUnit;
+            var pixels = new SKRect(0, 0, Math.Max(1, MathF.Round(Rect.Width * scale)), Math.Max(1, MathF.Round(Rect.Height * scale)));
+            Bake((int)pixels.Width, (int)pixels.Height);
+            var canvas = painter.Canvas;
+            var shown = canvas.TotalMatrix;
+            var (toScreen, onGrid) = InPixels(shown, pixels);
+            canvas.SetMatrix(toScreen);
+            (_paint.Color, _paint.Shader) = (Tint.Fade(painter.Alpha), onGrid ? _copied : _filtered);
+            if (FillAmount == 1)
+            {
+                canvas.DrawRect(pixels, _paint);
+            }
+            else
+            {
+                // A pie far wider than the line, so that only its straight sides cut it.
+                canvas.DrawArc(pixels.Grow(pixels.Width), 180 + 90 * (int)FillOrigin, FillAmount * (FillClockwise ? 360 : -360), useCenter: true, _paint);
+            }
+
+            canvas.SetMatrix(shown);
+        }
+
+        private void Bake(int width, int height)
+        {
+            if (_coverage is { } baked && baked.Width == width && baked.Height == height)
+            {
+                return;
+            }
+
+            using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
+            surface.Canvas.Scale(width / Rect.Width, height / Rect.Height);
+            new RingArt().Draw(surface.Canvas, SKRect.Create(Rect.Size));
+            _paint.Shader = null;
+            _coverage?.Dispose();
+            _copied?.Dispose();
+            _filtered?.Dispose();
+            _coverage = surface.Snapshot();
+            _copied = _coverage.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKSamplingOptions.Default);
+            _filtered = _coverage.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear));
+        }
+
+        /// <summary>
+        /// From the bake's pixels to the screen's. Where the ring is not stretched, they go onto the pixel grid, as the
+        /// track's bake under the line does, so that no sliver of the track shows beside it.
+        /// </summary>
+        private (SKMatrix ToScreen, bool OnGrid) InPixels(SKMatrix shown, SKRect pixels)
+        {
+            var matrix = shown.PreConcat(SKMatrix.CreateTranslation(Rect.Left, Rect.Top))
+                .PreConcat(SKMatrix.CreateScale(Rect.Width / pixels.Width, Rect.Height / pixels.Height));
+            var scale = Stage!.PixelsPerUnit;
+            return shown.SkewX != 0 || shown.SkewY != 0 || shown.ScaleX != scale || shown.ScaleY != scale
+                ? (matrix, false)
+                : (SKMatrix.CreateTranslation(MathF.Round(matrix.TransX), MathF.Round(matrix.TransY)), true);
+        }
     }
 
     private sealed record RingArt : IArtwork

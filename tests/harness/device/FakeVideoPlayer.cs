@@ -12,13 +12,29 @@ public sealed class FakeVideoPlayer(TimeProvider clock) : IVideoPlayer
     /// <summary>Makes every video fail at once, for this reason.</summary>
     public string? Failure { get; set; }
 
-    /// <summary>Delivers 30 frames a second of this size, as a decoder would, in place of the still picture.</summary>
+    /// <summary>
+    /// Delivers 30 frames a second of a video this size in place of the still picture, as the desktop's decoder does: made
+    /// smaller to fit the pixels it is shown at, or to cover them and trimmed when the shapes are close, and never larger.
+    /// </summary>
     public (int Width, int Height)? Moving { get; set; }
 
     public IVideoPlayback Play(Uri source, bool withSound, (int Width, int Height) shownAt)
     {
-        Played.Add(new FakePlayback(source, shownAt, clock, clock.GetUtcNow().AddSeconds(Seconds), Failure, Moving));
+        Played.Add(new FakePlayback(source, shownAt, clock, clock.GetUtcNow().AddSeconds(Seconds), Failure, Moving is { } size ? Decoded(size, shownAt) : null));
         return Played[^1];
+    }
+
+    private static (int Width, int Height) Decoded((int Width, int Height) video, (int Width, int Height) shownAt)
+    {
+        if (shownAt.Width <= 0 || shownAt.Height <= 0)
+        {
+            return video;
+        }
+
+        var (across, down) = ((double)shownAt.Width / video.Width, (double)shownAt.Height / video.Height);
+        var isClose = Math.Abs(video.Width * (double)shownAt.Height / (video.Height * (double)shownAt.Width) - 1) <= 0.08;
+        var scale = Math.Min(1, isClose ? Math.Max(across, down) : Math.Min(across, down));
+        return (Math.Min(shownAt.Width, (int)Math.Round(video.Width * scale)), Math.Min(shownAt.Height, (int)Math.Round(video.Height * scale)));
     }
 }
 
