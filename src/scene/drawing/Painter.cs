@@ -244,15 +244,15 @@ public sealed class Painter : IDisposable
         return saved;
     }
 
-    /// <summary>Whether a box, drawn in full, would hide all of the pixels being drawn.</summary>
-    internal bool Hides(BoxStyle style, SKRect rect, Matrix3x2 toScreen)
+    /// <summary>Whether an artwork, drawn in full and untinted, would hide all of the pixels being drawn.</summary>
+    internal bool Hides(IArtwork artwork, SKRect rect, Matrix3x2 toScreen)
     {
-        if (!style.NeedsBaking || !rect.HasArea() || IsScaledBy(toScreen))
+        if (artwork is Texture or BoxStyle { NeedsBaking: false } || !rect.HasArea() || IsScaledBy(toScreen))
         {
             return false;
         }
 
-        var bake = _bakes.Get(style, rect.Size, SKColors.White);
+        var bake = _bakes.Get(artwork, rect.Size, SKColors.White);
         var corner = rect.Grow(bake.Bleed);
         return bake.Covers(ScreenClip, Vector2.Round(Vector2.Transform(new Vector2(corner.Left, corner.Top), toScreen)));
     }
