@@ -55,6 +55,43 @@ public sealed class LitFieldTests : IDisposable
     }
 
     [Fact]
+    public void ARingPartlySweptIsRepaintedInSmallPartsAsItIsDrawnWhole()
+    {
+        var random = new Random(9);
+        var ring = new NeonRing(new BoxStyle { Radius = 8, Border = SKColors.White, BorderWidth = 3, Glow = SKColors.White, GlowSize = NeonRing.Reach });
+        var ball = new Ball(5, 20);
+        _driver.Show(new Node
+        {
+            Square = Length.Fill,
+            Background = new BoxStyle { Color = Palette.Felt },
+            Children = [new Node { Width = 300, Height = 100, Children = [ring] }, ball],
+        });
+
+        // A ball rolls over the ring, shown and hidden parts alike, while its sweep stands or moves on.
+        for (var round = 0; round < 80; round++)
+        {
+            var (x, y) = random.Next(2) == 0 ? (random.Range(-160, 160), random.Next(2) * 100 - 50f) : (random.Next(2) * 300 - 150f, random.Range(-60, 60));
+            ball.Offset = new Vector2(x, y);
+            if (round % 4 == 0)
+            {
+                ring.FillAmount = random.NextSingle();
+            }
+
+            _driver.Frame();
+            Assert.True(_driver.StaleBytes() < 30, $"Round {round}, fill {ring.FillAmount}");
+        }
+
+        // What the sweep has not reached yet shows the felt.
+        (ring.FillAmount, ball.Visible) = (0.1f, false);
+        using var screen = _driver.Capture();
+        var scale = _driver.Stage.PixelsPerUnit;
+        var (left, bottom) = (ring.CanvasRect.Left * scale, ring.CanvasRect.Bottom * scale);
+        var felt = screen.GetPixel(4, 4);
+        Assert.Equal([felt, felt], [screen.GetPixel((int)left + 1, (int)(ring.CanvasRect.MidY * scale)), screen.GetPixel((int)(ring.CanvasRect.MidX * scale), (int)bottom - 1)]);
+        Assert.NotEqual(felt, screen.GetPixel((int)(ring.CanvasRect.MidX * scale) + 10, (int)(ring.CanvasRect.Top * scale) + 1));
+    }
+
+    [Fact]
     public void TheBakedLightsLookAsEachDrawnOverTheBox()
     {
         var box = new BoxStyle { Gradient = new Gradient(Palette.Red, Palette.Black), Border = Palette.GoldLight.Fade(0.22f), Radius = 8 };
