@@ -234,15 +234,17 @@ public sealed class Painter : IDisposable
         _bakes.SetScale(pixelsPerUnit);
     }
 
-    internal int Begin(SKCanvas canvas, SKRectI area, SKColor backdrop)
+    internal int Begin(SKCanvas canvas, SKRectI area)
     {
         var saved = canvas.Save();
         (_canvas, ScreenClip, Cover, _layers) = (canvas, area, null, 0);
         _clips.Clear();
         canvas.ClipRect(area);
-        canvas.Clear(backdrop);
         return saved;
     }
+
+    /// <summary>Fills all of the pixels being drawn with one colour.</summary>
+    internal void Clear(SKColor color) => _canvas.Clear(color);
 
     /// <summary>Whether an artwork, drawn in full and untinted, would hide all of the pixels being drawn.</summary>
     internal bool Hides(IArtwork artwork, SKRect rect, Matrix3x2 toScreen)
