@@ -90,7 +90,8 @@ internal sealed class NodePicture : IDisposable
         Damage.ClampTo(new SKSizeI(_pixels.Width, _pixels.Height));
         foreach (var area in Damage.Areas)
         {
-            var saved = painter.Begin(_surface.Canvas, area, SKColors.Transparent);
+            var saved = painter.Begin(_surface.Canvas, area);
+            painter.Clear(SKColors.Transparent);
             node.RenderContent(painter, ToPixels, alpha: 1);
             _surface.Canvas.RestoreToCount(saved);
         }

@@ -234,25 +234,27 @@ public sealed class Painter : IDisposable
         _bakes.SetScale(pixelsPerUnit);
     }
 
-    internal int Begin(SKCanvas canvas, SKRectI area, SKColor backdrop)
+    internal int Begin(SKCanvas canvas, SKRectI area)
     {
         var saved = canvas.Save();
         (_canvas, ScreenClip, Cover, _layers) = (canvas, area, null, 0);
         _clips.Clear();
         canvas.ClipRect(area);
-        canvas.Clear(backdrop);
         return saved;
     }
 
-    /// <summary>Whether a box, drawn in full, would hide all of the pixels being drawn.</summary>
-    internal bool Hides(BoxStyle style, SKRect rect, Matrix3x2 toScreen)
+    /// <summary>Fills all of the pixels being drawn with one colour.</summary>
+    internal void Clear(SKColor color) => _canvas.Clear(color);
+
+    /// <summary>Whether an artwork, drawn in full and untinted, would hide all of the pixels being drawn.</summary>
+    internal bool Hides(IArtwork artwork, SKRect rect, Matrix3x2 toScreen)
     {
-        if (!style.NeedsBaking || !rect.HasArea() || IsScaledBy(toScreen))
+        if (artwork is Texture or BoxStyle { NeedsBaking: false } || !rect.HasArea() || IsScaledBy(toScreen))
         {
             return false;
         }
 
-        var bake = _bakes.Get(style, rect.Size, SKColors.White);
+        var bake = _bakes.Get(artwork, rect.Size, SKColors.White);
         var corner = rect.Grow(bake.Bleed);
         return bake.Covers(ScreenClip, Vector2.Round(Vector2.Transform(new Vector2(corner.Left, corner.Top), toScreen)));
     }

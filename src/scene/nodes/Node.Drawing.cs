@@ -28,6 +28,12 @@ public partial class Node
     /// </summary>
     public bool Opaque { get; set => Change(ref field, value); }
 
+    /// <summary>
+    /// What the node paints first, over all of its rectangle: its background, or an artwork that it paints in its place. Where
+    /// that is opaque, nothing behind the node shows.
+    /// </summary>
+    protected virtual IArtwork? Underlay => Background;
+
     /// <summary>Everything that the node itself paints, children apart, in its own coordinates.</summary>
     protected virtual SKRect Ink => Background is null ? SKRect.Empty : Rect.Grow(Background.Bleed);
 
@@ -122,7 +128,7 @@ public partial class Node
             }
         }
 
-        return Background is { } style && painter.Hides(style, Rect, matrix) ? this : null;
+        return Underlay is { } underlay && painter.Hides(underlay, Rect, matrix) ? this : null;
     }
 
     internal void Render(Painter painter, Matrix3x2 parentToScreen)

@@ -148,12 +148,20 @@ public sealed class Stage : IDisposable
     {
         foreach (var area in Damage.Areas)
         {
-            var saved = _painter.Begin(canvas, area, Backdrop);
+            var saved = _painter.Begin(canvas, area);
             Guard(
                 static stage =>
                 {
-                    stage._painter.Cover = stage.Root.FindCover(stage._painter, stage._toScreen);
-                    stage.Root.Render(stage._painter, stage._toScreen);
+                    var painter = stage._painter;
+                    painter.Cover = stage.Root.FindCover(painter, stage._toScreen);
+
+                    // A cover paints every pixel of the area, so the backdrop would not show.
+                    if (painter.Cover is null)
+                    {
+                        painter.Clear(stage.Backdrop);
+                    }
+
+                    stage.Root.Render(painter, stage._toScreen);
                 },
                 this);
             canvas.RestoreToCount(saved);

@@ -2,7 +2,10 @@ using RouletteApp.Effects;
 
 namespace RouletteApp.Table.Board;
 
-/// <summary>The glow and the neon ring of one field: lit while chips lie on it, and flashing gold when it wins.</summary>
+/// <summary>
+/// The glow and the neon ring of one field: lit while chips lie on it, and flashing gold when it wins. While the glow stands
+/// still, it and the full ring under the sweep are not drawn here but handed to the field, which bakes them with its box.
+/// </summary>
 public sealed class FieldLights : Node
 {
     private const float GlowAlpha = 0.45f;
@@ -13,7 +16,9 @@ public sealed class FieldLights : Node
     private static readonly SKColor NeonColor = Colors.Hex(0xC4F7FF);
 
     private readonly Image _glow;
-    private readonly Image _shadow;
+    private readonly NeonRing _shadow;
+    private bool _glowStands;
+    private NeonRing? _underSweep;
 
     public FieldLights(float radius)
     {
@@ -27,15 +32,20 @@ public sealed class FieldLights : Node
         Reset();
     }
 
-    public Image Neon { get; }
+    public NeonRing Neon { get; }
 
     public bool IsLit => _glow.Tint.Alpha > 0;
+
+    /// <summary>What stands still and is left to the field to paint: the glow, and the ring under the sweep once it is full.</summary>
+    public (Image Glow, NeonRing? Ring)? Still { get; private set; }
+
+    public event Action? StillChanged;
 
     public void Highlight(SKColor glowColor)
     {
         Reset();
         Run(NeonSweep());
-        Run([Step.Tween(0.25f, t => _glow.Tint = glowColor.Fade(GlowAlpha * t))]);
+        Run(GlowIn(glowColor));
     }
 
     public void Flash()
@@ -47,7 +57,16 @@ public sealed class FieldLights : Node
     public void Reset()
     {
         StopRoutines();
+        (_glowStands, _underSweep) = (false, null);
         (Neon.FillAmount, Neon.Tint, _shadow.FillAmount, _glow.Tint) = (0, NeonColor, 0, SKColors.Empty);
+        HandOver();
+    }
+
+    private IEnumerable<Step> GlowIn(SKColor glowColor)
+    {
+        yield return Step.Tween(0.25f, t => _glow.Tint = glowColor.Fade(GlowAlpha * t));
+        _glowStands = true;
+        HandOver();
     }
 
     private IEnumerable<Step> NeonSweep()
@@ -57,10 +76,29 @@ public sealed class FieldLights : Node
         while (true)
         {
             Neon.BringToFront();
+            _underSweep = _shadow;
+            HandOver();
             yield return color;
             _shadow.BringToFront();
+            _underSweep = Neon;
+            HandOver();
             yield return grey;
         }
+    }
+
+    /// <summary>Shows here again what the field painted, and leaves to it what stands still now.</summary>
+    private void HandOver()
+    {
+        (Image, NeonRing?)? still = _glowStands ? (_glow, _underSweep is { FillAmount: 1 } ring ? ring : null) : null;
+        if (still == Still)
+        {
+            return;
+        }
+
+        var under = still?.Item2;
+        (_glow.Visible, Neon.Visible, _shadow.Visible) = (still is null, under != Neon, under != _shadow);
+        Still = still;
+        StillChanged?.Invoke();
     }
 
     private IEnumerable<Step> WinningFlash()

@@ -26,7 +26,8 @@ public sealed class NeonRing : Image
 
     protected override void Paint(Painter painter)
     {
-        if (FillAmount == 1)
+        // Where none of what is still hidden is being drawn, the sides need no clips of their own: one picture does.
+        if (FillAmount == 1 || !IsNeeded(painter, FillAmount, 1))
         {
             base.Paint(painter);
             return;
@@ -41,6 +42,19 @@ public sealed class NeonRing : Image
                 painter.Pop();
             }
         }
+    }
+
+    private bool IsNeeded(Painter painter, float low, float high)
+    {
+        for (var side = 0; side < Sides; side++)
+        {
+            if (painter.IsNeeded(Stretch(side, low, high)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private (SKRect Strip, Anchor From) Side(int index)

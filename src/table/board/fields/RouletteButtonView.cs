@@ -8,8 +8,10 @@ public sealed class RouletteButtonView : Button
     private const float Radius = 8;
     private const float ChipSize = 46;
 
+    private readonly BoxStyle _box;
     private readonly Label _label;
     private readonly Vector2 _labelBesideChips;
+    private LitFieldArt? _lit;
 
     /// <param name="upright">A narrow field at the board's side, whose caption reads upwards.</param>
     public RouletteButtonView(string betKey, SKColor color, bool upright)
@@ -18,8 +20,10 @@ public sealed class RouletteButtonView : Button
 
         // A box with a gradient is baked, and copying 44 of them is far quicker than drawing their rounded outlines.
         var sheen = new Gradient(Colors.Lerp(color, SKColors.White, 0.03f), color);
-        Background = new BoxStyle { Gradient = sheen, Border = Palette.GoldLight.Fade(0.22f), Radius = Radius };
+        Background = _box = new BoxStyle { Gradient = sheen, Border = Palette.GoldLight.Fade(0.22f), Radius = Radius };
+        CornerRadius = Radius;
         Lights = Add(new FieldLights(Radius));
+        Lights.StillChanged += BakeStillLights;
         _label = Add(upright
             ? new Label(betKey, TextStyles.Amount with { Size = 24 }) { Width = 140, Rotation = 90, TextAnchor = Scene.Anchor.Center }
             : new Label(betKey, TextStyles.Amount));
@@ -32,6 +36,11 @@ public sealed class RouletteButtonView : Button
     public FieldLights Lights { get; }
 
     public Node ChipsContainer { get; }
+
+    /// <summary>While lights stand still on the field, they are painted with its box as one picture.</summary>
+    protected override IArtwork? Underlay => _lit ?? base.Underlay;
+
+    protected override SKRect Ink => _lit is { } lit ? base.Ink.Join(Rect.Grow(lit.Bleed)) : base.Ink;
 
     public void SetHighlighted(SKColor glowColor) => Lights.Highlight(glowColor);
 
@@ -66,5 +75,21 @@ public sealed class RouletteButtonView : Button
             Step.Run(chip.Pulse(peak: 1.12f, upTime: 0.5f, downTime: 0.5f, pause: 0)),
         ]);
         return chip;
+    }
+
+    protected override void Paint(Painter painter)
+    {
+        if (_lit is { } lit)
+        {
+            painter.DrawArtwork(lit, Rect, SKColors.White);
+        }
+    }
+
+    // The lights fill the field, so their artworks are drawn over its rectangle.
+    private void BakeStillLights()
+    {
+        _lit = Lights.Still is var (glow, ring) ? new LitFieldArt(_box, glow.Artwork!, glow.Tint, ring?.Artwork as BoxStyle, ring?.Tint ?? default) : null;
+        Background = _lit is null ? _box : null;
+        Invalidate();
     }
 }
