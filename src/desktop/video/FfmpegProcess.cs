@@ -12,8 +12,8 @@ internal sealed partial class FfmpegProcess : IDisposable
     private const int SetPipeSize = 1031;
 
     /// <summary>
-    /// Room for a whole picture at the panel's size: through the usual 64 KB, the two sides take turns at the pipe a dozen
-    /// times for each picture, and the reader spends more time waiting on the pipe's lock than it does copying.
+    /// Room for a whole picture at the size of the player's panel: through the usual 64 KB, the two sides take turns at the
+    /// pipe a dozen times for each picture, and the reader spent more time spinning on the pipe's lock than copying.
     /// </summary>
     private const int PipeBytes = 1 << 20;
 
@@ -39,7 +39,7 @@ internal sealed partial class FfmpegProcess : IDisposable
             RedirectStandardError = true,
             CreateNoWindow = true,
         })!;
-        if (_process.StandardOutput.BaseStream is PipeStream pipe)
+        if (OperatingSystem.IsLinux() && _process.StandardOutput.BaseStream is PipeStream pipe)
         {
             // Where the system allows less, the pipe stays as it is.
             _ = ControlPipe((int)pipe.SafePipeHandle.DangerousGetHandle(), SetPipeSize, PipeBytes);
