@@ -59,14 +59,33 @@ public sealed class LifeCycleTests : IDisposable
         timed.Stop();
         _ui.Frame();
         Assert.Equal(float.PositiveInfinity, _ui.Stage.SecondsUntilUnseenWork);
+    }
 
-        static IEnumerable<Step> Forever(Step step)
-        {
-            while (true)
-            {
-                yield return step;
-            }
-        }
+    [Fact]
+    public void What_an_opaque_screen_wholly_covers_asks_for_no_frames_and_shows_its_time_when_uncovered()
+    {
+        var under = new Node { Square = Length.Fill };
+        var screen = new Node { Square = Length.Fill, Opaque = true, Visible = false };
+        _ui.Show(new Node { Square = Length.Fill, Children = [under, screen] });
+        var shine = new Node();
+        under.Add(shine);
+        shine.Run(Forever(Step.Pause(0.25f)));
+        shine.Run([Step.Tween(10, t => shine.Rotation = t * 10)]);
+        var wait = shine.Run([Step.Wait(3)]);
+        _ui.Frame();
+        Assert.Equal(0, _ui.Stage.SecondsUntilNextWork);
+
+        screen.Visible = true;
+        _ui.Frame();
+        Assert.Equal(3, _ui.Stage.SecondsUntilNextWork, 0.05);
+        wait.Stop();
+        _ui.Frame(seconds: 2);
+        Assert.Equal(float.PositiveInfinity, _ui.Stage.SecondsUntilNextWork);
+
+        screen.Visible = false;
+        _ui.Frame();
+        Assert.Equal(0, _ui.Stage.SecondsUntilNextWork);
+        Assert.Equal(2.05f, shine.Rotation, 0.01f);
     }
 
     [Fact]
@@ -78,5 +97,13 @@ public sealed class LifeCycleTests : IDisposable
         Assert.False(button.Run([Step.Tween(1, _ => throw new InvalidOperationException())]).IsRunning);
         Assert.Equal(["clicked"], _events);
         Assert.Equal(2, _ui.Device.Log.Defects.Count);
+    }
+
+    private static IEnumerable<Step> Forever(Step step)
+    {
+        while (true)
+        {
+            yield return step;
+        }
     }
 }

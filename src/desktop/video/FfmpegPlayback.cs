@@ -14,7 +14,6 @@ internal sealed class FfmpegPlayback : IVideoPlayback
     private const int BitmapHeaderSize = 54;
     private const int SoundBytesPerSecond = IAudioOutput.SampleRate * IAudioOutput.Channels * sizeof(float);
     private const double SoundLeadSeconds = 1;
-    private const int ReadSize = 1 << 20;
 
     /// <summary>Larger videos are made smaller still: more is never shown.</summary>
     private const int LargestSide = 1280;
@@ -80,7 +79,8 @@ internal sealed class FfmpegPlayback : IVideoPlayback
 
     /// <summary>
     /// Bitmaps, because each says how large it is, at the size they are shown, so that no more bytes cross the pipe than
-    /// are drawn and the window need not scale them. Their rows run from the bottom, which the reading undoes.
+    /// are drawn and the window need not scale them. A bitmap's rows run from the bottom, so the picture is turned over
+    /// first (which costs ffmpeg no copy) and its rows come from the top, to be read straight into their places at once.
     /// </summary>
     internal static string[] Pictures(int width, int height)
     {
@@ -94,7 +94,7 @@ internal sealed class FfmpegPlayback : IVideoPlayback
         return
         [
             "-an", "-vf",
-            Invariant($"fps={FramesPerSecond},scale=w='max(1,round(iw*{scale}))':h='max(1,round(ih*{scale}))':flags=area{trim}"),
+            Invariant($"fps={FramesPerSecond},scale=w='max(1,round(iw*{scale}))':h='max(1,round(ih*{scale}))':flags=area{trim},vflip"),
             "-pix_fmt", "bgra", "-c:v", "bmp", "-f", "image2pipe",
         ];
     }
@@ -116,15 +116,14 @@ internal sealed class FfmpegPlayback : IVideoPlayback
         }
     }
 
-    private async Task ShowAsync(Stream pipe)
+    private async Task ShowAsync(Stream bitmaps)
     {
-        using var bitmaps = new BufferedStream(pipe, ReadSize);
         var header = new byte[BitmapHeaderSize];
         var next = new Picture();
         for (var index = 0; await ReadHeaderAsync(bitmaps, header); index++)
         {
             next.Resize(width: ReadInt32LittleEndian(header.AsSpan(18)), height: ReadInt32LittleEndian(header.AsSpan(22)));
-            next.ReadUpright(bitmaps);
+            bitmaps.ReadExactly(next.Pixels);
             _firstFrameAt.TrySetResult(_clock.GetTimestamp());
             await WaitUntilAsync((double)index / FramesPerSecond);
             lock (_gate)
@@ -183,16 +182,6 @@ internal sealed class FfmpegPlayback : IVideoPlayback
             if ((width, height) != (Width, Height))
             {
                 (Pixels, Width, Height) = (new byte[width * height * 4], width, height);
-            }
-        }
-
-        /// <summary>Reads the rows of a bitmap, which run from the bottom, into their places from the top.</summary>
-        public void ReadUpright(Stream bitmap)
-        {
-            var row = Width * 4;
-            for (var y = Height - 1; y >= 0; y--)
-            {
-                bitmap.ReadExactly(Pixels.AsSpan(y * row, row));
             }
         }
     }

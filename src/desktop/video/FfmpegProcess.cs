@@ -1,11 +1,21 @@
 using System.Diagnostics;
+using System.IO.Pipes;
+using System.Runtime.InteropServices;
 
 namespace RouletteApp.Desktop.Video;
 
 /// <summary>One run of ffmpeg that decodes to its standard output. Cancelling or disposing ends it.</summary>
-internal sealed class FfmpegProcess : IDisposable
+internal sealed partial class FfmpegProcess : IDisposable
 {
     private const string StallMicroseconds = "10000000";
+
+    private const int SetPipeSize = 1031;
+
+    /// <summary>
+    /// Room for a whole picture at the size of the player's panel: through the usual 64 KB, the two sides take turns at the
+    /// pipe a dozen times for each picture, and the reader spent more time spinning on the pipe's lock than copying.
+    /// </summary>
+    private const int PipeBytes = 1 << 20;
 
     private readonly Process _process;
     private readonly Task<string> _complaints;
@@ -29,6 +39,12 @@ internal sealed class FfmpegProcess : IDisposable
             RedirectStandardError = true,
             CreateNoWindow = true,
         })!;
+        if (OperatingSystem.IsLinux() && _process.StandardOutput.BaseStream is PipeStream pipe)
+        {
+            // Where the system allows less, the pipe stays as it is.
+            _ = ControlPipe((int)pipe.SafePipeHandle.DangerousGetHandle(), SetPipeSize, PipeBytes);
+        }
+
         _complaints = _process.StandardError.ReadToEndAsync(CancellationToken.None);
         _killing = stop.Register(_process.Kill);
     }
@@ -48,4 +64,7 @@ internal sealed class FfmpegProcess : IDisposable
         _process.Kill();
         _process.Dispose();
     }
+
+    [LibraryImport("libc", EntryPoint = "fcntl")]
+    private static partial int ControlPipe(int pipe, int command, int value);
 }

@@ -222,6 +222,23 @@ public partial class Node
         return true;
     }
 
+    /// <summary>Whether a sibling in front of the node or of one of its ancestors fills their parent and hides it wholly.</summary>
+    internal bool IsCovered
+    {
+        get
+        {
+            for (var node = this; node.Parent is { } parent; node = parent)
+            {
+                if (parent.FirstUncoveredChild() is > 0 and var first && parent._children.IndexOf(node) < first)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     private int FirstUncoveredChild()
     {
         var index = _children.Count - 1;

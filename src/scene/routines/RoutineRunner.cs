@@ -4,7 +4,12 @@ internal sealed class RoutineRunner(Stage stage)
 {
     private readonly List<Routine> _routines = [];
 
-    public float SecondsUntilNextStep => Soonest(static routine => routine.SecondsUntilNextStep);
+    /// <summary>
+    /// A routine of a node that a screen in front wholly hides moves only what nobody sees, as on a stage that nobody sees:
+    /// it waits for frames that run for other reasons, and asks for none but at the end of a wait.
+    /// </summary>
+    public float SecondsUntilNextStep =>
+        Soonest(static routine => routine.Owner.IsCovered ? routine.SecondsUntilWaitEnds : routine.SecondsUntilNextStep);
 
     public float SecondsUntilAWaitEnds => Soonest(static routine => routine.SecondsUntilWaitEnds);
 
