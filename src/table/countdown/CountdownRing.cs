@@ -108,7 +108,7 @@ public class CountdownRing : Node
 
             using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
             surface.Canvas.Scale(width / Rect.Width, height / Rect.Height);
-            new RingArt().Draw(surface.Canvas, SKRect.Create(Rect.Size));
+            Artwork!.Draw(surface.Canvas, SKRect.Create(Rect.Size));
             _paint.Shader = null;
             _coverage?.Dispose();
             _copied?.Dispose();
