@@ -42,6 +42,8 @@ public sealed class FfmpegVideoTests : IDisposable
     [InlineData(60, 48, 60, 48)] // nearly the same shape: trimmed to it, rather than shown between slivers
     [InlineData(128, 96, 64, 48)] // a larger one: never more pixels than the video has
     [InlineData(0, 0, 64, 48)] // not shown anywhere yet
+    [InlineData(100, 35, 48, 35)] // between bars at an even width, which the scaler makes twice as fast as 47
+    [InlineData(47, 35, 47, 35)] // trimmed back to the panel's odd width after scaling to an even one
     public void Pictures_come_at_the_size_they_are_shown_at(int shownWidth, int shownHeight, int width, int height)
     {
         var path = Clip(seconds: 1, hasSound: false);

@@ -81,6 +81,8 @@ internal sealed class FfmpegPlayback : IVideoPlayback
     /// Bitmaps, because each says how large it is, at the size they are shown, so that no more bytes cross the pipe than
     /// are drawn and the window need not scale them. A bitmap's rows run from the bottom, so the picture is turned over
     /// first (which costs ffmpeg no copy) and its rows come from the top, to be read straight into their places at once.
+    /// The scaler makes pictures of an even width only: one pixel more costs nothing, and an odd width takes it about twice
+    /// as long (a 720 x 576 spin made 675 pixels wide for the television's panel, 0.9 s against 0.5 s).
     /// </summary>
     internal static string[] Pictures(int width, int height)
     {
@@ -94,7 +96,7 @@ internal sealed class FfmpegPlayback : IVideoPlayback
         return
         [
             "-an", "-vf",
-            Invariant($"fps={FramesPerSecond},scale=w='max(1,round(iw*{scale}))':h='max(1,round(ih*{scale}))':flags=area{trim},vflip"),
+            Invariant($"fps={FramesPerSecond},scale=w='max(2,2*ceil(iw*{scale}/2))':h='max(1,round(ih*{scale}))':flags=area{trim},vflip"),
             "-pix_fmt", "bgra", "-c:v", "bmp", "-f", "image2pipe",
         ];
     }

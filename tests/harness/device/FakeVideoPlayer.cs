@@ -34,7 +34,9 @@ public sealed class FakeVideoPlayer(TimeProvider clock) : IVideoPlayer
         var (across, down) = ((double)shownAt.Width / video.Width, (double)shownAt.Height / video.Height);
         var isClose = Math.Abs(video.Width * (double)shownAt.Height / (video.Height * (double)shownAt.Width) - 1) <= 0.08;
         var scale = Math.Min(1, isClose ? Math.Max(across, down) : Math.Min(across, down));
-        return (Math.Min(shownAt.Width, (int)Math.Round(video.Width * scale)), Math.Min(shownAt.Height, (int)Math.Round(video.Height * scale)));
+        // The decoder scales to an even width, then trims to the panel.
+        var width = 2 * (int)Math.Ceiling(video.Width * scale / 2);
+        return (Math.Min(shownAt.Width, width), Math.Min(shownAt.Height, (int)Math.Round(video.Height * scale)));
     }
 }
 
