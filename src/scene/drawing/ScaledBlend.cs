@@ -15,7 +15,7 @@ internal sealed class ScaledBlend
 {
     private int[] _columns = [];
 
-    // Each column's weight once for each of its four channels, as the vector path reads it.
+    // Each column's weight once for each of its four channels, in the order the vector path reads them.
     private ushort[] _channelWeights = [];
     private uint[] _row = [];
 
@@ -80,7 +80,7 @@ internal sealed class ScaledBlend
     {
         if (_columns.Length < width)
         {
-            (_columns, _channelWeights) = (new int[width], new ushort[width * 4]);
+            (_columns, _channelWeights) = (new int[width], new ushort[(width + 7) / 8 * 8 * 4]);
         }
 
         var (first, last) = (int.MaxValue, 0);
@@ -99,7 +99,7 @@ internal sealed class ScaledBlend
             }
 
             _columns[x] = column;
-            _channelWeights.AsSpan(x * 4, 4).Fill((ushort)weight);
+            _channelWeights.AsSpan(WeightSlot(x) * 4, 4).Fill((ushort)weight);
             first = Math.Min(first, column);
             last = Math.Max(last, Math.Min(column + 1, sourceWidth - 1));
         }
@@ -126,7 +126,22 @@ internal sealed class ScaledBlend
         var bytesB = MemoryMarshal.AsBytes(b);
         var bytesInto = MemoryMarshal.AsBytes(into);
         var i = 0;
-        if (Vector.IsHardwareAccelerated)
+        if (Avx2.IsSupported)
+        {
+            // Unpacking and packing within each 128-bit lane keep the bytes in place with no moves across lanes.
+            var (zero, keep, take, half) = (Vector256<byte>.Zero, Vector256.Create((ushort)(256 - weight)), Vector256.Create((ushort)weight), Vector256.Create((ushort)128));
+            ref var fromA = ref MemoryMarshal.GetReference(bytesA);
+            ref var fromB = ref MemoryMarshal.GetReference(bytesB);
+            ref var to = ref MemoryMarshal.GetReference(bytesInto);
+            for (; i <= bytesA.Length - Vector256<byte>.Count; i += Vector256<byte>.Count)
+            {
+                var (rowA, rowB) = (Vector256.LoadUnsafe(ref fromA, (nuint)i), Vector256.LoadUnsafe(ref fromB, (nuint)i));
+                var low = Avx2.UnpackLow(rowA, zero).AsUInt16() * keep + Avx2.UnpackLow(rowB, zero).AsUInt16() * take + half;
+                var high = Avx2.UnpackHigh(rowA, zero).AsUInt16() * keep + Avx2.UnpackHigh(rowB, zero).AsUInt16() * take + half;
+                Avx2.PackUnsignedSaturate(Vector256.ShiftRightLogical(low, 8).AsInt16(), Vector256.ShiftRightLogical(high, 8).AsInt16()).StoreUnsafe(ref to, (nuint)i);
+            }
+        }
+        else if (Vector.IsHardwareAccelerated)
         {
             var keep = new Vector<ushort>((ushort)(256 - weight));
             var take = new Vector<ushort>((ushort)weight);
@@ -168,7 +183,10 @@ internal sealed class ScaledBlend
         var half = Vector256.Create((ushort)128);
         var whole = Vector256.Create((ushort)256);
         var fading = Vector256.Create((ushort)fade);
-        var alphas = Vector256.Create((byte)3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15, 3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15);
+        var zero = Vector256<byte>.Zero;
+
+        // Each pixel's alpha word, copied to its four words.
+        var alphas = Vector256.Create((byte)6, 7, 6, 7, 6, 7, 6, 7, 14, 15, 14, 15, 14, 15, 14, 15, 6, 7, 6, 7, 6, 7, 6, 7, 14, 15, 14, 15, 14, 15, 14, 15);
         ref var pixels = ref MemoryMarshal.GetReference(MemoryMarshal.AsBytes(row));
         ref var into = ref MemoryMarshal.GetReference(MemoryMarshal.AsBytes(target));
         ref var columns = ref MemoryMarshal.GetArrayDataReference(_columns);
@@ -209,8 +227,10 @@ internal sealed class ScaledBlend
                 continue;
             }
 
-            var (aLow, aHigh) = Vector256.Widen(a.AsByte());
-            var (bLow, bHigh) = Vector256.Widen(b.AsByte());
+            // Within each 128-bit lane: the low words hold pixels 0 and 1 of the lane, the high words 2 and 3, which is the
+            // order the weights are kept in and the order that packing puts back.
+            var (aLow, aHigh) = (Avx2.UnpackLow(a.AsByte(), zero).AsUInt16(), Avx2.UnpackHigh(a.AsByte(), zero).AsUInt16());
+            var (bLow, bHigh) = (Avx2.UnpackLow(b.AsByte(), zero).AsUInt16(), Avx2.UnpackHigh(b.AsByte(), zero).AsUInt16());
             var wLow = Vector256.LoadUnsafe(ref weights, (nuint)x * 4);
             var wHigh = Vector256.LoadUnsafe(ref weights, (nuint)x * 4 + 16);
             var low = Vector256.ShiftRightLogical(aLow * (whole - wLow) + bLow * wLow + half, 8);
@@ -227,21 +247,28 @@ internal sealed class ScaledBlend
                 continue;
             }
 
-            var (coverLow, coverHigh) = Vector256.Widen(Avx2.Shuffle(Vector256.Narrow(low, high), alphas));
-            var (dLow, dHigh) = Vector256.Widen(Vector256.LoadUnsafe(ref into, (nuint)x * 4));
+            var (coverLow, coverHigh) = (Avx2.Shuffle(low.AsByte(), alphas).AsUInt16(), Avx2.Shuffle(high.AsByte(), alphas).AsUInt16());
+            var under = Vector256.LoadUnsafe(ref into, (nuint)x * 4);
+            var (dLow, dHigh) = (Avx2.UnpackLow(under, zero).AsUInt16(), Avx2.UnpackHigh(under, zero).AsUInt16());
             low += Vector256.ShiftRightLogical(dLow * (whole - coverLow - Vector256.ShiftRightLogical(coverLow, 7)) + half, 8);
             high += Vector256.ShiftRightLogical(dHigh * (whole - coverHigh - Vector256.ShiftRightLogical(coverHigh, 7)) + half, 8);
-            Vector256.Narrow(low, high).StoreUnsafe(ref into, (nuint)x * 4);
+            Avx2.PackUnsignedSaturate(low.AsInt16(), high.AsInt16()).StoreUnsafe(ref into, (nuint)x * 4);
         }
 
         return x;
     }
 
+    /// <summary>
+    /// Where a column's weights are kept: in each eight, the pixels go 0, 1, 4, 5, 2, 3, 6, 7, which is how unpacking a
+    /// vector of eight pixels into words lays them out.
+    /// </summary>
+    private static int WeightSlot(int x) => (x & ~7) | (x & 1) | ((x & 2) << 1) | ((x & 4) >> 1);
+
     /// <summary>The filtered and faded colour of a target column.</summary>
     private uint Sample(ReadOnlySpan<uint> row, int x, int fade)
     {
         var column = _columns[x];
-        var color = Lerp(row[column], row[Math.Min(column + 1, row.Length - 1)], _channelWeights[x * 4]);
+        var color = Lerp(row[column], row[Math.Min(column + 1, row.Length - 1)], _channelWeights[WeightSlot(x) * 4]);
         return fade < 256 ? Scale(color, (uint)fade) : color;
     }
 
