@@ -107,6 +107,29 @@ public sealed class DrawingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_faded_glow_is_blended_through_our_own_filter()
+    {
+        var glow = Texture.FromPixels(64, 64, (x, y) => SKColors.Orange.Fade(Math.Max(0, 1 - new Vector2(x - 31.5f, y - 31.5f).Length() / 32)));
+        var sprite = new Image(glow) { Square = 83.3f, Offset = new Vector2(10.4f, -20.7f), Tint = SKColors.White.WithAlpha(150), Alpha = 0.8f };
+        _ui.Show(new Page("Glow") { Content = [sprite] });
+        sprite.Visible = false;
+        using var expected = _ui.Capture();
+        sprite.Visible = true;
+        using var shown = _ui.Capture();
+
+        var rect = sprite.CanvasRect;
+        var scale = _ui.Stage.PixelsPerUnit;
+        using (var from = glow.Image.PeekPixels())
+        using (var into = expected.PeekPixels())
+        {
+            var to = SKRect.Create(rect.Left * scale, rect.Top * scale, rect.Width * scale, rect.Height * scale);
+            new ScaledBlend().Draw(from, into, SKRectI.Create(expected.Width, expected.Height), to, SKColors.White.WithAlpha(150).Fade(0.8f).Alpha);
+        }
+
+        Assert.Equal(expected.Bytes, shown.Bytes);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(-1)] // mirrored

@@ -132,6 +132,54 @@ public sealed class CountdownTests : IDisposable
         }));
     }
 
+    [Fact]
+    public void Beneath_the_fire_the_ring_paints_what_stays_in_one_draw_and_its_line_only_where_the_line_runs()
+    {
+        var ring = new CountdownRing(new Random(2));
+        (ring.Fill.Children[0].Visible, ring.Text.Visible) = (false, false);
+        _driver.Show(new Node { Square = Length.Fill, Children = [ring] });
+
+        // Two thirds full, from the top clockwise: as far as 150 degrees, with the screen's y down.
+        ring.Draw(20, 30);
+        var rect = ring.Fill.CanvasRect;
+        var line = rect.Width / 2 - 12;
+        (float Degrees, float Radius)[] spots = [(30, line / 2), (45, line * 1.4f), (30, line), (210, line)];
+        var unfilled = TimesPainted(withFill: false);
+        var filled = TimesPainted(withFill: true);
+
+        // The face and its track under the line are one picture over the ring's square, corners included.
+        Assert.Equal([1, 1, 1, 1], unfilled.Select(count => count / unfilled[0]));
+        // The line is painted through a band along it, which leaves the middle alone.
+        Assert.Equal([false, false, true, false], filled.Zip(unfilled, (with, without) => with > without));
+
+        int[] TimesPainted(bool withFill)
+        {
+            ring.Fill.Visible = withFill;
+            _driver.Frame();
+            _driver.Draw();
+            var stage = _driver.Stage;
+            using var counts = new SKBitmap(new SKImageInfo(stage.PixelSize.Width, stage.PixelSize.Height, SKColorType.Alpha8));
+            using (var target = new SKCanvas(counts))
+            using (var overdraw = new SKOverdrawCanvas(target))
+            {
+                stage.InvalidateAll();
+                stage.PrepareDraw();
+                stage.Draw(overdraw);
+                stage.Damage.Clear();
+            }
+
+            var backdrop = At(-90, rect.Width);
+            return [.. spots.Select(spot => At(spot.Degrees, spot.Radius) - backdrop)];
+
+            int At(float degrees, float radius)
+            {
+                var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+                var at = (new Vector2(rect.MidX, rect.MidY) + new Vector2(cos, sin) * radius) * stage.PixelsPerUnit;
+                return counts.GetPixel((int)at.X, (int)at.Y).Alpha;
+            }
+        }
+    }
+
     [Theory]
     [InlineData(FillMethod.Radial360, FillOrigin.Top, true, 88, 0)]
     [InlineData(FillMethod.Radial360, FillOrigin.Top, false, -88, 0)]

@@ -89,7 +89,13 @@ public sealed class Painter : IDisposable
 
         if (artwork is Texture texture)
         {
-            DrawImage(texture.Image, rect, tint, additive);
+            // A glow or a particle, faded but not coloured: our filter blends it in about half the canvas's time.
+            if (tint.WithAlpha(255) != SKColors.White || additive || !texture.Image.PeekPixels(_sourcePixels)
+                || !TryBlend(_matrix.MapRect(rect), tint.Alpha))
+            {
+                DrawImage(texture.Image, rect, tint, additive);
+            }
+
             return;
         }
 
@@ -290,7 +296,8 @@ public sealed class Painter : IDisposable
     /// the CPU takes about half the general path's time. Only a raster target outside any layer, under a rectangular
     /// clip, with a matrix neither turned nor mirrored, qualifies; answers false, having drawn nothing, otherwise.
     /// </summary>
-    private bool TryBlend(SKRect to)
+    /// <param name="opacity">The picture's own, from 0 to 255, on top of <see cref="Alpha"/>.</param>
+    private bool TryBlend(SKRect to, byte opacity = 255)
     {
         // Inside a layer the pixels go to the layer, which only the canvas can reach.
         if (_layers > 0 || !IsUpright || !ScaledBlend.Takes(_sourcePixels)
@@ -300,7 +307,7 @@ public sealed class Painter : IDisposable
             return false;
         }
 
-        _scaledBlend.Draw(_sourcePixels, _targetPixels, _canvas.DeviceClipBounds, to, SKColors.White.Fade(Alpha).Alpha);
+        _scaledBlend.Draw(_sourcePixels, _targetPixels, _canvas.DeviceClipBounds, to, SKColors.White.WithAlpha(opacity).Fade(Alpha).Alpha);
         return true;
     }
 

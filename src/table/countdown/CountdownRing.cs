@@ -10,7 +10,6 @@ public class CountdownRing : Node
     private const float Thickness = 14;
 
     private static readonly BurnFireSettings Fire = new();
-    private static readonly BoxStyle Face = new() { Color = Palette.Night.Fade(0.94f), Radius = BoxStyle.Round };
 
     private int _secondsShown = -1;
 
@@ -19,9 +18,9 @@ public class CountdownRing : Node
         Width = Height = 224;
         Fill = new RingFill { Square = Length.Fill, FillMethod = FillMethod.Radial360, FillOrigin = FillOrigin.Top };
         Text = new Label("", TextStyles.Title with { Size = 50 });
-        var face = new Node { Square = Length.Fill, Margin = 3, Background = Face };
-        var track = new Image(new RingArt()) { Square = Length.Fill, Tint = Palette.Line };
-        Ring = new Node { Square = Length.Fill, Children = [face, track, Fill] };
+        // One picture of what stays, so that each pixel repainted under the fire blends it once.
+        var face = new Image(new FaceArt()) { Square = Length.Fill };
+        Ring = new Node { Square = Length.Fill, Children = [face, Fill] };
         Children = [Ring, Text];
         TimerBurnFire.Attach(Fill, random, Fire);
     }
@@ -54,13 +53,14 @@ public class CountdownRing : Node
     /// <summary>The ring that empties, which has ink only along its line.</summary>
     /// <remarks>
     /// Its line is baked once per size as coverage alone, which the paint's colour tints as it is drawn, and is painted
-    /// through a pie as wide as the fill: cutting the wedge out of a colour bake needs a layer, and tinting one a colour
-    /// filter whose colour changes in every frame, each costing a pass over the pixels. An arc drawn only as far as the fill
-    /// would need neither, but its curve is made anew for each length, which moves the smoothing of the part that did not change.
+    /// through a band along it, as far as the fill: cutting the wedge out of a colour bake needs a layer, and tinting one a
+    /// colour filter whose colour changes in every frame, each costing a pass over the pixels. The line itself drawn as an
+    /// arc would need neither, but its curve is made anew for each length, which moves the smoothing of the part that did
+    /// not change; the band's own curved edges lie where the bake is clear, so only its square ends cut the line.
     /// </remarks>
     private sealed class RingFill() : Image(new RingArt())
     {
-        private readonly SKPaint _paint = new() { IsAntialias = true };
+        private readonly SKPaint _paint = new() { IsAntialias = true, IsStroke = true };
         private SKImage? _coverage;
 
         // Clamped rather than clear beyond the edges, which are clear anyway: that keeps the canvas on its quicker path.
@@ -86,14 +86,27 @@ public class CountdownRing : Node
             var (toScreen, onGrid) = InPixels(shown, pixels);
             canvas.SetMatrix(toScreen);
             (_paint.Color, _paint.Shader) = (Tint.Fade(painter.Alpha), onGrid ? _copied : _filtered);
+
+            // The band holds all of the line's ink with a pixel to spare, and is all of the coverage that needs to be read:
+            // pixels repainted in the ring's middle, under its text, read none.
+            var toBake = pixels.Width / Rect.Width;
+            var (middle, reach) = (RingArt.Radius(Rect) * toBake, (Thickness / 2 + 2) * toBake + 1);
+            if (!Meets(canvas.DeviceClipBounds, toScreen, new SKPoint(pixels.MidX, pixels.MidY), middle - reach, middle + reach))
+            {
+                canvas.SetMatrix(shown);
+                return;
+            }
+
+            _paint.StrokeWidth = 2 * reach;
+            var line = SKRect.Create(pixels.MidX - middle, pixels.MidY - middle, 2 * middle, 2 * middle);
             if (FillAmount == 1)
             {
-                canvas.DrawRect(pixels, _paint);
+                canvas.DrawOval(line, _paint);
             }
             else
             {
-                // A pie far wider than the line, so that only its straight sides cut it.
-                canvas.DrawArc(pixels.Grow(pixels.Width), 180 + 90 * (int)FillOrigin, FillAmount * (FillClockwise ? 360 : -360), useCenter: true, _paint);
+                // Its ends are square to the band, along the radii that bound the fill.
+                canvas.DrawArc(line, 180 + 90 * (int)FillOrigin, FillAmount * (FillClockwise ? 360 : -360), useCenter: false, _paint);
             }
 
             canvas.SetMatrix(shown);
@@ -118,6 +131,20 @@ public class CountdownRing : Node
             _filtered = _coverage.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear));
         }
 
+        /// <summary>Whether pixels being drawn meet a ring between two radii, in the bake's pixels, or may where it is stretched.</summary>
+        private static bool Meets(SKRectI clip, SKMatrix toScreen, SKPoint centre, float inner, float outer)
+        {
+            if (toScreen.SkewX != 0 || toScreen.SkewY != 0 || toScreen.ScaleX != toScreen.ScaleY)
+            {
+                return true;
+            }
+
+            var (c, scale) = (toScreen.MapPoint(centre), toScreen.ScaleX);
+            var near = new Vector2(Math.Max(0, Math.Max(clip.Left - c.X, c.X - clip.Right)), Math.Max(0, Math.Max(clip.Top - c.Y, c.Y - clip.Bottom)));
+            var far = new Vector2(Math.Max(c.X - clip.Left, clip.Right - c.X), Math.Max(c.Y - clip.Top, clip.Bottom - c.Y));
+            return near.Length() <= outer * scale && far.Length() >= inner * scale;
+        }
+
         /// <summary>
         /// From the bake's pixels to the screen's. Where the ring is not stretched, they go onto the pixel grid, as the
         /// track's bake under the line does, so that no sliver of the track shows beside it.
@@ -130,6 +157,17 @@ public class CountdownRing : Node
             return shown.SkewX != 0 || shown.SkewY != 0 || shown.ScaleX != scale || shown.ScaleY != scale
                 ? (matrix, false)
                 : (SKMatrix.CreateTranslation(MathF.Round(matrix.TransX), MathF.Round(matrix.TransY)), true);
+        }
+    }
+
+    /// <summary>The dark face, with the empty track on it where the line runs.</summary>
+    private sealed record FaceArt : IArtwork
+    {
+        public void Draw(SKCanvas canvas, SKRect rect)
+        {
+            using var sketch = new Sketch(canvas);
+            canvas.DrawOval(rect.Grow(-3), sketch.Fill(Palette.Night.Fade(0.94f)));
+            canvas.DrawOval(rect.Grow(-Fire.RadiusInset), sketch.Stroke(Palette.Line, Thickness));
         }
     }
 
