@@ -211,6 +211,38 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Left)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Right)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Top)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Bottom)]
+    public void A_bar_redraws_only_the_stretch_that_its_fill_passed_over_and_matches_drawing_everything(FillMethod method, FillOrigin origin)
+    {
+        var random = new Random((int)origin);
+        var bar = new Image(new BoxStyle { Color = SKColors.White, Radius = BoxStyle.Round })
+        {
+            Width = method == FillMethod.Horizontal ? 600 : 40,
+            Height = method == FillMethod.Horizontal ? 40 : 600,
+            Tint = Palette.Gold,
+            FillMethod = method,
+            FillOrigin = origin,
+            FillAmount = 0.9f,
+        };
+        var behind = new Node { Square = 640, Background = new BoxStyle { Gradient = new Gradient(Palette.Felt, Palette.FeltDark), Radius = 40 } };
+        _ui.Show(new Node { Square = Length.Fill, Children = [behind, bar] });
+        _ui.Draw();
+        var whole = 600 * 40 * _ui.Stage.PixelsPerUnit * _ui.Stage.PixelsPerUnit;
+        for (var round = 0; round < 60; round++)
+        {
+            // Small steps as a countdown takes them, and now and then a jump either way.
+            var jumps = round % 10 == 9;
+            bar.FillAmount = jumps ? random.NextSingle() : bar.FillAmount - random.Range(0, 0.01f);
+            _ui.Frame();
+            Assert.InRange(_ui.Draw(), 0, jumps ? whole * 2 : whole / 10);
+            Assert.True(_ui.StaleBytes() < 30, $"Round {round}, fill {bar.FillAmount}");
+        }
+    }
+
+    [Theory]
     [InlineData(FillMethod.Radial360, FillOrigin.Top, true, 50, -50)]
     [InlineData(FillMethod.Radial360, FillOrigin.Top, false, -50, -50)]
     [InlineData(FillMethod.Horizontal, FillOrigin.Right, true, 80, 0)]

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace RouletteApp.Scene;
@@ -10,8 +11,15 @@ internal sealed class BakeCache : IDisposable
     /// <summary>The steps, in a pixel, of the sizes and positions at which a scaled artwork is baked.</summary>
     public const int Steps = 4;
 
+    /// <summary>Artworks met by reference before the cache is asked by value; beyond so many it starts afresh.</summary>
+    private const int MaxKnown = 16384;
+
     // A bake for a scale of its own also has a phase: where its corner falls within a pixel, in steps, plus one.
-    private readonly Dictionary<(IArtwork Artwork, int Width, int Height, int Phase, SKColor Tint), Bake> _bakes = [];
+    private readonly Dictionary<Key, Bake> _bakes = [];
+
+    // The same bakes by the artwork's identity. Hashing a record hashes all of its fields, nested records too, and most
+    // draws are of an artwork already drawn.
+    private readonly Dictionary<Key, Bake> _known = new(ByIdentity.Instance);
     private float _scale = 1;
     private long _bytes;
     private long _uses;
@@ -30,7 +38,7 @@ internal sealed class BakeCache : IDisposable
     public Bake Get(IArtwork artwork, SKSize size, SKColor tint)
     {
         var (width, height) = (ToPixels(size.Width), ToPixels(size.Height));
-        return Get((artwork, width, height, 0, tint), size, new SKSize(width, height), Vector2.Zero, _scale);
+        return Get(new Key(artwork, width, height, 0, tint), size, new SKSize(width, height), Vector2.Zero, _scale);
     }
 
     /// <summary>The artwork at a size and a position in pixels of its own, both to a step, and the pixel where its image goes.</summary>
@@ -40,7 +48,7 @@ internal sealed class BakeCache : IDisposable
         var ((left, stepX), (top, stepY)) = (Split(pixels.Left), Split(pixels.Top));
         var shown = new SKSize(width / (float)Steps, height / (float)Steps);
         var phase = new Vector2(stepX, stepY) / Steps;
-        var bake = Get((artwork, width, height, 1 + stepX + Steps * stepY, tint), size, shown, phase, shown.Width / size.Width);
+        var bake = Get(new Key(artwork, width, height, 1 + stepX + Steps * stepY, tint), size, shown, phase, shown.Width / size.Width);
         return (bake, new SKPointI(left - bake.BleedPixels, top - bake.BleedPixels));
     }
 
@@ -52,6 +60,7 @@ internal sealed class BakeCache : IDisposable
         }
 
         _bakes.Clear();
+        _known.Clear();
         _bytes = 0;
     }
 
@@ -65,14 +74,27 @@ internal sealed class BakeCache : IDisposable
         return (pixel, steps - pixel * Steps);
     }
 
-    private Bake Get((IArtwork Artwork, int, int, int, SKColor Tint) key, SKSize size, SKSize pixels, Vector2 phase, float bleedScale)
+    private Bake Get(Key key, SKSize size, SKSize pixels, Vector2 phase, float bleedScale)
     {
-        if (!_bakes.TryGetValue(key, out var bake))
+        if (_known.TryGetValue(key, out var bake))
+        {
+            bake.LastUse = ++_uses;
+            return bake;
+        }
+
+        if (!_bakes.TryGetValue(key, out bake))
         {
             Trim();
             _bakes[key] = bake = Create(key.Artwork, size, pixels, phase, bleedScale, key.Tint);
             _bytes += bake.Bytes;
         }
+
+        if (_known.Count == MaxKnown)
+        {
+            _known.Clear();
+        }
+
+        _known[key] = bake;
 
         bake.LastUse = ++_uses;
         return bake;
@@ -129,7 +151,20 @@ internal sealed class BakeCache : IDisposable
             _bakes.Remove(key);
             _bytes -= oldest.Bytes;
             oldest.Image.Dispose();
+            _known.Clear();
         }
+    }
+
+    private readonly record struct Key(IArtwork Artwork, int Width, int Height, int Phase, SKColor Tint);
+
+    private sealed class ByIdentity : IEqualityComparer<Key>
+    {
+        public static readonly ByIdentity Instance = new();
+
+        public bool Equals(Key a, Key b) =>
+            ReferenceEquals(a.Artwork, b.Artwork) && a.Width == b.Width && a.Height == b.Height && a.Phase == b.Phase && a.Tint == b.Tint;
+
+        public int GetHashCode(Key key) => HashCode.Combine(RuntimeHelpers.GetHashCode(key.Artwork), key.Width, key.Height, key.Phase, key.Tint);
     }
 
     /// <param name="Bleed">The units that the image reaches beyond the artwork's rectangle.</param>

@@ -4,7 +4,7 @@ namespace RouletteApp.Scene;
 public sealed class Painter : IDisposable
 {
     private const int MaxTints = 2048;
-    private const float MinBlendPixels = 256 * 256;
+    private const float MinBlendPixels = 128 * 128;
 
     private readonly BakeCache _bakes = new();
     private readonly SKPaint _paint = new() { IsAntialias = true };
@@ -170,8 +170,8 @@ public sealed class Painter : IDisposable
 
     public void DrawImage(SKImage image, SKRect rect, SKColor tint, bool additive = false)
     {
-        // A large picture enlarged as it comes, such as a frame of video; sprites and tinted artwork are left to the canvas,
-        // which also reduces an opaque picture about as fast.
+        // A picture enlarged as it comes, such as a frame of video or a bake that pulses, as large as a wide button; sprites
+        // and tinted artwork are left to the canvas, which also reduces an opaque picture about as fast.
         if (tint == SKColors.White && !additive && _matrix.MapRect(rect) is var to && to.Width * to.Height >= MinBlendPixels
             && to.Width >= image.Width && to.Height >= image.Height && image.PeekPixels(_sourcePixels) && TryBlend(to))
         {

@@ -89,6 +89,13 @@ public class Image(IArtwork? artwork = null) : Node
         {
             InvalidateShown(Wedge(low, high));
         }
+        else if (FillMethod != FillMethod.None && high < 1)
+        {
+            // A bar shows its artwork through a clip, so only the stretch that the clip's edge passed over changes. A full
+            // one is drawn without the clip, and so all of it changes.
+            var far = FillOrigin is FillOrigin.Right or FillOrigin.Bottom ? Scene.Anchor.TopLeft : Scene.Anchor.BottomRight;
+            InvalidateShown(far.Place(Stretch(high - low), Filled(high)));
+        }
         else
         {
             Invalidate();
@@ -121,13 +128,18 @@ public class Image(IArtwork? artwork = null) : Node
         }
         else
         {
-            var part = FillMethod == FillMethod.Horizontal ? new Vector2(FillAmount, 1) : new Vector2(1, FillAmount);
-            var from = FillOrigin is FillOrigin.Right or FillOrigin.Bottom ? Scene.Anchor.BottomRight : Scene.Anchor.TopLeft;
-            painter.PushClip(from.Place(Size * part, Rect));
+            painter.PushClip(Filled(FillAmount));
             painter.DrawArtwork(Artwork, Rect, Tint, Additive, steady);
             painter.Pop();
         }
     }
+
+    /// <summary>The part of a bar's rectangle that a fill amount shows.</summary>
+    private SKRect Filled(float amount) =>
+        (FillOrigin is FillOrigin.Right or FillOrigin.Bottom ? Scene.Anchor.BottomRight : Scene.Anchor.TopLeft).Place(Stretch(amount), Rect);
+
+    /// <summary>The size of so much of a bar, along the way it fills.</summary>
+    private Vector2 Stretch(float amount) => Size * (FillMethod == FillMethod.Horizontal ? new Vector2(amount, 1) : new Vector2(1, amount));
 
     /// <summary>
     /// The bounds of what a square radial fill shows between two fill amounts, in degrees clockwise from the right as

@@ -18,24 +18,33 @@ public sealed class NeonRing : Image
     // Only the head of the sweep moves, so only that is drawn again.
     protected override void InvalidateFill(float low, float high)
     {
-        for (var side = 0; side < Sides; side++)
+        Span<SKRect> parts = stackalloc SKRect[Sides];
+        Stretches(low, high, parts);
+        foreach (var part in parts)
         {
-            Invalidate(Stretch(side, low, high));
+            Invalidate(part);
         }
     }
 
     protected override void Paint(Painter painter)
     {
+        Span<SKRect> parts = stackalloc SKRect[Sides];
+        if (FillAmount < 1)
+        {
+            Stretches(FillAmount, 1, parts);
+        }
+
         // Where none of what is still hidden is being drawn, the sides need no clips of their own: one picture does.
-        if (FillAmount == 1 || !IsNeeded(painter, FillAmount, 1))
+        if (FillAmount == 1 || !AnyNeeded(painter, parts))
         {
             base.Paint(painter);
             return;
         }
 
-        for (var side = 0; side < Sides; side++)
+        Stretches(0, FillAmount, parts);
+        foreach (var shown in parts)
         {
-            if (Stretch(side, 0, FillAmount) is var shown && painter.IsNeeded(shown))
+            if (painter.IsNeeded(shown))
             {
                 painter.PushClip(shown);
                 base.Paint(painter);
@@ -44,11 +53,11 @@ public sealed class NeonRing : Image
         }
     }
 
-    private bool IsNeeded(Painter painter, float low, float high)
+    private static bool AnyNeeded(Painter painter, ReadOnlySpan<SKRect> parts)
     {
-        for (var side = 0; side < Sides; side++)
+        foreach (var part in parts)
         {
-            if (painter.IsNeeded(Stretch(side, low, high)))
+            if (painter.IsNeeded(part))
             {
                 return true;
             }
@@ -57,38 +66,31 @@ public sealed class NeonRing : Image
         return false;
     }
 
-    private (SKRect Strip, Anchor From) Side(int index)
-    {
-        var (outer, inner) = (Rect.Grow(Reach), Rect.Grow(-Reach));
-        return index switch
-        {
-            0 => (new SKRect(outer.MidX, outer.Top, outer.Right, inner.Top), Scene.Anchor.Left),
-            1 => (new SKRect(inner.Right, inner.Top, outer.Right, outer.Bottom), Scene.Anchor.Top),
-            2 => (new SKRect(outer.Left, inner.Bottom, inner.Right, outer.Bottom), Scene.Anchor.Right),
-            3 => (new SKRect(outer.Left, outer.Top, inner.Left, inner.Bottom), Scene.Anchor.Bottom),
-            _ => (new SKRect(inner.Left, outer.Top, outer.MidX, inner.Top), Scene.Anchor.Left),
-        };
-    }
-
-    /// <summary>The part of a side that lies between two fill amounts; it may have no area.</summary>
-    private SKRect Stretch(int index, float low, float high)
+    /// <summary>The part of each side that lies between two fill amounts; some may have no area.</summary>
+    private void Stretches(float low, float high, Span<SKRect> parts)
     {
         var around = 2 * (Size.X + Size.Y);
         var (start, end) = (low * around, high * around);
-        for (var side = 0; ; side++)
+        var (outer, inner) = (Rect.Grow(Reach), Rect.Grow(-Reach));
+        for (var side = 0; side < Sides; side++)
         {
-            var (strip, from) = Side(side);
+            var (strip, from) = Side(side, outer, inner);
             var (size, axis) = (new Vector2(strip.Width, strip.Height), from.Y == 0.5f ? 0 : 1);
             var length = size[axis];
-            if (side == index)
-            {
-                size[axis] = Math.Clamp(end, 0, Math.Max(0, length));
-                var reached = from.Place(size, strip);
-                size[axis] -= Math.Clamp(start, 0, size[axis]);
-                return new Anchor(1 - from.X, 1 - from.Y).Place(size, reached);
-            }
-
+            size[axis] = Math.Clamp(end, 0, Math.Max(0, length));
+            var reached = from.Place(size, strip);
+            size[axis] -= Math.Clamp(start, 0, size[axis]);
+            parts[side] = new Anchor(1 - from.X, 1 - from.Y).Place(size, reached);
             (start, end) = (start - length, end - length);
         }
     }
+
+    private static (SKRect Strip, Anchor From) Side(int index, SKRect outer, SKRect inner) => index switch
+    {
+        0 => (new SKRect(outer.MidX, outer.Top, outer.Right, inner.Top), Scene.Anchor.Left),
+        1 => (new SKRect(inner.Right, inner.Top, outer.Right, outer.Bottom), Scene.Anchor.Top),
+        2 => (new SKRect(outer.Left, inner.Bottom, inner.Right, outer.Bottom), Scene.Anchor.Right),
+        3 => (new SKRect(outer.Left, outer.Top, inner.Left, inner.Bottom), Scene.Anchor.Bottom),
+        _ => (new SKRect(inner.Left, outer.Top, outer.MidX, inner.Top), Scene.Anchor.Left),
+    };
 }
