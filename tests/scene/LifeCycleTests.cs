@@ -62,6 +62,27 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void Each_kind_of_step_asks_for_its_next_frame_when_seen_and_only_a_wait_wakes_a_stage_nobody_sees()
+    {
+        (Step Step, float Seen, float Unseen)[] cases =
+        [
+            (Step.NextFrame, 0, float.PositiveInfinity),
+            (Step.Wait(0.5f), 0.5f, 0.5f),
+            (Step.Pause(0.5f), 0.5f, float.PositiveInfinity),
+            (Step.Tween(0.5f, _ => { }), 0, float.PositiveInfinity),
+            (Step.Until(() => false), 0, float.PositiveInfinity),
+        ];
+        foreach (var (step, seen, unseen) in cases)
+        {
+            var node = _ui.Show(new Node());
+            var routine = node.Run(Forever(step));
+            _ui.Frame();
+            Assert.Equal((seen, unseen), (_ui.Stage.SecondsUntilNextWork, _ui.Stage.SecondsUntilUnseenWork), new SecondsWithin(0.05f));
+            routine.Stop();
+        }
+    }
+
+    [Fact]
     public void What_an_opaque_screen_wholly_covers_asks_for_no_frames_and_shows_its_time_when_uncovered()
     {
         var under = new Node { Square = Length.Fill };
@@ -105,5 +126,14 @@ public sealed class LifeCycleTests : IDisposable
         {
             yield return step;
         }
+    }
+
+    private sealed class SecondsWithin(float tolerance) : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) x, (float, float) y) => Near(x.Item1, y.Item1) && Near(x.Item2, y.Item2);
+
+        public int GetHashCode((float, float) obj) => 0;
+
+        private bool Near(float a, float b) => a == b || Math.Abs(a - b) <= tolerance;
     }
 }
