@@ -77,7 +77,8 @@ public sealed class LifeCycleTests : IDisposable
             var node = _ui.Show(new Node());
             var routine = node.Run(Forever(step));
             _ui.Frame();
-            Assert.Equal((seen, unseen), (_ui.Stage.SecondsUntilNextWork, _ui.Stage.SecondsUntilUnseenWork), new SecondsWithin(0.05f));
+            Assert.Equal(seen, _ui.Stage.SecondsUntilNextWork, 0.05f);
+            Assert.Equal(unseen, _ui.Stage.SecondsUntilUnseenWork, 0.05f);
             routine.Stop();
         }
     }
@@ -126,14 +127,5 @@ public sealed class LifeCycleTests : IDisposable
         {
             yield return step;
         }
-    }
-
-    private sealed class SecondsWithin(float tolerance) : IEqualityComparer<(float, float)>
-    {
-        public bool Equals((float, float) x, (float, float) y) => Near(x.Item1, y.Item1) && Near(x.Item2, y.Item2);
-
-        public int GetHashCode((float, float) obj) => 0;
-
-        private bool Near(float a, float b) => a == b || Math.Abs(a - b) <= tolerance;
     }
 }
