@@ -89,8 +89,8 @@ public class CountdownRing : Node
 
             // The band holds all of the line's ink with a pixel to spare, and is all of the coverage that needs to be read:
             // pixels repainted in the ring's middle, under its text, read none.
-            var toBake = pixels.Width / Rect.Width;
-            var (middle, reach) = (RingArt.Radius(Rect) * toBake, (Thickness / 2 + 2) * toBake + 1);
+            var ((inner, outer), toBake) = (RadialReach, pixels.Width / Rect.Width);
+            var (middle, reach) = ((inner + outer) / 2 * toBake, (outer - inner) / 2 * toBake + 1);
             if (!Meets(canvas.DeviceClipBounds, toScreen, new SKPoint(pixels.MidX, pixels.MidY), middle - reach, middle + reach))
             {
                 canvas.SetMatrix(shown);
@@ -167,7 +167,7 @@ public class CountdownRing : Node
         {
             using var sketch = new Sketch(canvas);
             canvas.DrawOval(rect.Grow(-3), sketch.Fill(Palette.Night.Fade(0.94f)));
-            canvas.DrawOval(rect.Grow(-Fire.RadiusInset), sketch.Stroke(Palette.Line, Thickness));
+            RingArt.DrawLine(canvas, sketch, rect, Palette.Line);
         }
     }
 
@@ -176,8 +176,12 @@ public class CountdownRing : Node
         public void Draw(SKCanvas canvas, SKRect rect)
         {
             using var sketch = new Sketch(canvas);
-            canvas.DrawOval(rect.Grow(-Fire.RadiusInset), sketch.Stroke(SKColors.White, Thickness));
+            DrawLine(canvas, sketch, rect, SKColors.White);
         }
+
+        /// <summary>The ring's line, which the face's track lies under.</summary>
+        public static void DrawLine(SKCanvas canvas, Sketch sketch, SKRect rect, SKColor color) =>
+            canvas.DrawOval(rect.Grow(-Fire.RadiusInset), sketch.Stroke(color, Thickness));
 
         /// <summary>The radius of the line's middle, in a square.</summary>
         public static float Radius(SKRect rect) => rect.Width / 2 - Fire.RadiusInset;
