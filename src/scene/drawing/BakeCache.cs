@@ -76,25 +76,22 @@ internal sealed class BakeCache : IDisposable
 
     private Bake Get(Key key, SKSize size, SKSize pixels, Vector2 phase, float bleedScale)
     {
-        if (_known.TryGetValue(key, out var bake))
+        if (!_known.TryGetValue(key, out var bake))
         {
-            bake.LastUse = ++_uses;
-            return bake;
-        }
+            if (!_bakes.TryGetValue(key, out bake))
+            {
+                Trim();
+                _bakes[key] = bake = Create(key.Artwork, size, pixels, phase, bleedScale, key.Tint);
+                _bytes += bake.Bytes;
+            }
 
-        if (!_bakes.TryGetValue(key, out bake))
-        {
-            Trim();
-            _bakes[key] = bake = Create(key.Artwork, size, pixels, phase, bleedScale, key.Tint);
-            _bytes += bake.Bytes;
-        }
+            if (_known.Count == MaxKnown)
+            {
+                _known.Clear();
+            }
 
-        if (_known.Count == MaxKnown)
-        {
-            _known.Clear();
+            _known[key] = bake;
         }
-
-        _known[key] = bake;
 
         bake.LastUse = ++_uses;
         return bake;
