@@ -89,7 +89,7 @@ public sealed class Painter : IDisposable
 
         if (artwork is Texture texture)
         {
-            // A glow or a particle, faded but not coloured: our filter blends it in about half the canvas's time.
+            // A glow or a particle, faded or not but never coloured: our filter blends it in about half the canvas's time.
             if (tint.WithAlpha(255) != SKColors.White || additive || !texture.Image.PeekPixels(_sourcePixels)
                 || !TryBlend(_matrix.MapRect(rect), tint.Alpha))
             {
