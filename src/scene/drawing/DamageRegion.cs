@@ -7,8 +7,11 @@ public sealed class DamageRegion
 {
     private const int MaxAreas = 64;
 
-    /// <summary>About as many pixels as can be painted in the time of one more walk.</summary>
-    private const int WalkCost = 1200;
+    /// <summary>
+    /// About as many pixels as can be painted in the time of one more walk. Measured on the bet board with its fields lit and
+    /// fifty chips pulsing, whose walks visit the most nodes: a quarter of its frame went at 1200.
+    /// </summary>
+    private const int WalkCost = 4800;
 
     private readonly List<SKRectI> _areas = [];
 

@@ -72,25 +72,25 @@ public sealed class NeonRing : Image
         var around = 2 * (Size.X + Size.Y);
         var (start, end) = (low * around, high * around);
         var (outer, inner) = (Rect.Grow(Reach), Rect.Grow(-Reach));
-        for (var side = 0; side < Sides; side++)
-        {
-            var (strip, from) = Side(side, outer, inner);
-            var (size, axis) = (new Vector2(strip.Width, strip.Height), from.Y == 0.5f ? 0 : 1);
-            var length = size[axis];
-            size[axis] = Math.Clamp(end, 0, Math.Max(0, length));
-            var reached = from.Place(size, strip);
-            size[axis] -= Math.Clamp(start, 0, size[axis]);
-            parts[side] = new Anchor(1 - from.X, 1 - from.Y).Place(size, reached);
-            (start, end) = (start - length, end - length);
-        }
-    }
 
-    private static (SKRect Strip, Anchor From) Side(int index, SKRect outer, SKRect inner) => index switch
-    {
-        0 => (new SKRect(outer.MidX, outer.Top, outer.Right, inner.Top), Scene.Anchor.Left),
-        1 => (new SKRect(inner.Right, inner.Top, outer.Right, outer.Bottom), Scene.Anchor.Top),
-        2 => (new SKRect(outer.Left, inner.Bottom, inner.Right, outer.Bottom), Scene.Anchor.Right),
-        3 => (new SKRect(outer.Left, outer.Top, inner.Left, inner.Bottom), Scene.Anchor.Bottom),
-        _ => (new SKRect(inner.Left, outer.Top, outer.MidX, inner.Top), Scene.Anchor.Left),
-    };
+        // Each side is a strip that the fill runs along from one end; (from, to) is how far along it the stretch lies.
+        (float From, float To) Along(float length)
+        {
+            var to = Math.Clamp(end, 0, Math.Max(0, length));
+            var from = Math.Clamp(start, 0, to);
+            (start, end) = (start - length, end - length);
+            return (from, to);
+        }
+
+        var (a, b) = Along(outer.Right - outer.MidX);
+        parts[0] = new SKRect(outer.MidX + a, outer.Top, outer.MidX + b, inner.Top);
+        (a, b) = Along(outer.Bottom - inner.Top);
+        parts[1] = new SKRect(inner.Right, inner.Top + a, outer.Right, inner.Top + b);
+        (a, b) = Along(inner.Right - outer.Left);
+        parts[2] = new SKRect(inner.Right - b, inner.Bottom, inner.Right - a, outer.Bottom);
+        (a, b) = Along(inner.Bottom - outer.Top);
+        parts[3] = new SKRect(outer.Left, inner.Bottom - b, inner.Left, inner.Bottom - a);
+        (a, b) = Along(outer.MidX - inner.Left);
+        parts[4] = new SKRect(inner.Left + a, outer.Top, inner.Left + b, inner.Top);
+    }
 }
