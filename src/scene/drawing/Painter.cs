@@ -10,6 +10,7 @@ public sealed class Painter : IDisposable
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SKPaint _imagePaint = new();
     private readonly SKRoundRect _mask = new();
+    private readonly SKRegion _region = new();
     private readonly Stack<(SKRect Clip, bool Layer)> _clips = new();
     private readonly Dictionary<uint, SKColorFilter> _tints = [];
     private readonly ScaledBlend _scaledBlend = new();
@@ -216,6 +217,33 @@ public sealed class Painter : IDisposable
         ScreenClip = SKRect.Intersect(ScreenClip, _matrix.MapRect(rect));
     }
 
+    /// <summary>
+    /// Masks what follows to where any of some rectangles lies, until <see cref="Pop"/>: one draw through this costs about
+    /// what one draw through each of them costs. The node must be neither turned nor mirrored.
+    /// </summary>
+    public void PushClip(ReadOnlySpan<SKRect> rects)
+    {
+        Save();
+        Span<SKRectI> pixels = stackalloc SKRectI[rects.Length];
+        var (count, bounds) = (0, SKRect.Empty);
+        foreach (var rect in rects)
+        {
+            if (rect.HasArea())
+            {
+                // Rounded as the canvas rounds a rectangle that it clips to without smoothing.
+                var onScreen = _matrix.MapRect(rect);
+                pixels[count++] = new SKRectI(Nearest(onScreen.Left), Nearest(onScreen.Top), Nearest(onScreen.Right), Nearest(onScreen.Bottom));
+                bounds = bounds.Join(onScreen);
+            }
+        }
+
+        _region.SetRects(pixels[..count]);
+        _canvas.ClipRegion(_region);
+        ScreenClip = SKRect.Intersect(ScreenClip, bounds);
+
+        static int Nearest(float pixel) => (int)MathF.Floor(pixel + 0.5f);
+    }
+
     public void Pop()
     {
         _canvas.Restore();
@@ -229,6 +257,7 @@ public sealed class Painter : IDisposable
         _paint.Dispose();
         _imagePaint.Dispose();
         _mask.Dispose();
+        _region.Dispose();
         _sourcePixels.Dispose();
         _targetPixels.Dispose();
         ForgetTints();

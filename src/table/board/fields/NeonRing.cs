@@ -34,7 +34,7 @@ public sealed class NeonRing : Image
             Stretches(FillAmount, 1, parts);
         }
 
-        // Where none of what is still hidden is being drawn, the sides need no clips of their own: one picture does.
+        // Where none of what is still hidden is being drawn, the picture needs no clip; elsewhere one clip holds every side.
         if (FillAmount == 1 || !AnyNeeded(painter, parts))
         {
             base.Paint(painter);
@@ -42,15 +42,9 @@ public sealed class NeonRing : Image
         }
 
         Stretches(0, FillAmount, parts);
-        foreach (var shown in parts)
-        {
-            if (painter.IsNeeded(shown))
-            {
-                painter.PushClip(shown);
-                base.Paint(painter);
-                painter.Pop();
-            }
-        }
+        painter.PushClip(parts);
+        base.Paint(painter);
+        painter.Pop();
     }
 
     private static bool AnyNeeded(Painter painter, ReadOnlySpan<SKRect> parts)
