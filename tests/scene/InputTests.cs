@@ -98,6 +98,27 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void Lights_that_come_and_go_or_change_places_leave_the_focus_be_and_cost_no_walk_of_the_screen()
+    {
+        // A lit field swaps its rings every few seconds; with dozens lit, a walk for each swap took a millisecond.
+        var (glow, ring) = (new Image(new BallArt(Palette.Gold)) { Square = 20 }, new Image(new BallArt(Palette.Red)) { Square = 20 });
+        _name.Parent!.Add(new Node { Square = 20, Children = [glow, ring] });
+        _ui.Frame();
+        Assert.Same(_name, _ui.Focused);
+
+        Assert.Equal(0, Allocations.Steady(() =>
+        {
+            for (var swap = 0; swap < 4; swap++)
+            {
+                (swap % 2 == 0 ? glow : ring).BringToFront();
+                glow.Visible = swap % 2 == 0;
+                _ui.Frame();
+            }
+        }));
+        Assert.Same(_name, _ui.Focused);
+    }
+
+    [Fact]
     public void A_drag_that_starts_on_a_button_scrolls_and_coasts_instead_of_pressing()
     {
         var start = _submit.CanvasRect.Center();

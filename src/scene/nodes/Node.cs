@@ -132,7 +132,10 @@ public partial class Node
             parent._children.Add(this);
             parent.InvalidateLayout();
             Invalidate();
-            Stage?.Input.SceneChanged();
+            if (AnyTakesInput())
+            {
+                Stage?.Input.SceneChanged();
+            }
         }
     }
 
@@ -159,7 +162,7 @@ public partial class Node
     internal void Enter(Stage stage)
     {
         Stage = stage;
-        stage.Input.SceneChanged();
+        NotifyInput(stage);
         ChildrenFollowParent();
 
         // A child's handler may already have hidden this node again.
@@ -176,10 +179,27 @@ public partial class Node
         Thaw();
         StopRoutines();
         Stage = null;
-        stage.Input.SceneChanged();
+        NotifyInput(stage);
         ChildrenFollowParent();
 
         stage.Raise(Hidden);
+    }
+
+    /// <summary>
+    /// Whether showing, hiding or moving the node can change what takes the pointer, the keys or the focus, or what covers
+    /// what. Decorations come and go in many frames, and each change would cost a walk of every node on the screen.
+    /// </summary>
+    private bool TakesInput => Modal || BlocksPointer || Opaque || this is Control;
+
+    private bool AnyTakesInput() => TakesInput || _children.Exists(static child => child.AnyTakesInput());
+
+    // The children each come and go too, so each tells of itself.
+    private void NotifyInput(Stage stage)
+    {
+        if (TakesInput)
+        {
+            stage.Input.SceneChanged();
+        }
     }
 
     internal void RaiseFirstFrame()
