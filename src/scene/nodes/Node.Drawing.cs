@@ -118,10 +118,12 @@ public partial class Node
         var unmasked = !Clip || matrix.MapRect(Rect.Grow(-CornerRadius)).Contains(painter.ScreenClip);
         if (unmasked && !_childBounds.IsEmpty && Matrix3x2.Invert(matrix, out var toLocal))
         {
-            var needed = toLocal.MapRect(painter.ScreenClip);
+            // A cover hides every pixel being drawn, so it lies only in a child whose bounds hold them all; the slack is for
+            // rounding, since missing a cover only costs drawing what it would have hidden.
+            var needed = toLocal.MapRect(painter.ScreenClip).Grow(-0.01f);
             for (var i = _children.Count - 1; i >= _firstDrawn; i--)
             {
-                if (_children[i]._bounds.IntersectsWith(needed) && _children[i].FindCover(painter, matrix) is { } cover)
+                if (_children[i]._bounds.Contains(needed) && _children[i].FindCover(painter, matrix) is { } cover)
                 {
                     return cover;
                 }
