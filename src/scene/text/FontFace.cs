@@ -6,7 +6,7 @@ namespace RouletteApp.Scene;
 public sealed class FontFace
 {
     /// <summary>The shaper answers in this many steps to the em.</summary>
-    internal const int ShapingScale = 4096;
+    public const int ShapingScale = 4096;
 
     private readonly Lazy<(SKTypeface Typeface, Font Shaper)> _loaded;
 
@@ -31,7 +31,8 @@ public sealed class FontFace
     /// <summary>In ems. Lines are centred on their capitals, which is what looks centred.</summary>
     internal float CapHeight { get; }
 
-    internal Font Shaper => _loaded.Value.Shaper;
+    /// <summary>Shared by every thread that shapes text in this face; it is never changed.</summary>
+    public Font Shaper => _loaded.Value.Shaper;
 
     private FontFace? Fallback { get; }
 

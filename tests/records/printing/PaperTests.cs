@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 using RouletteApp.Desktop.Printing;
@@ -85,6 +86,21 @@ public sealed class PaperTests : IDisposable
         Assert.Equal([.. paper.HeaderLines, .. paper.BodyLines], lines);
         Assert.Equal(ReceiptTests.Payload, Scan($"{picture}.png"));
         Assert.Equal(ReceiptTests.Payload, QrReader.ReadFile($"{picture}.png"));
+    }
+
+    [Fact]
+    public void The_PDF_shaper_keeps_the_font_it_reads_after_the_collector_has_run()
+    {
+        using var fresh = new PdfRuns(FontFace.Regular, 19);
+        var width = fresh.Width("Ticket 1001");
+
+        // The font's bytes had been left to the collector while the shaper read them; what took their place was shaped.
+        using var runs = new PdfRuns(FontFace.Regular, 19);
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
+        var filler = Enumerable.Range(0, 64).Select(_ => new byte[400_000]).ToList();
+        Assert.Equal(width, runs.Width("Ticket 1001"));
+        GC.KeepAlive(filler);
     }
 
     private static string Scan(string picture) => Tool.Run("zbarimg", "--quiet", "--raw", "--nodbus", picture).Trim();

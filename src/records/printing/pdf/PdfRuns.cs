@@ -7,31 +7,14 @@ namespace RouletteApp.Records.Printing;
 /// Kerned runs of glyphs for a PDF. A word goes down as one run, so that a reader finds and copies it as a word: glyphs placed
 /// one by one read back as letters with gaps between them.
 /// </summary>
-internal sealed class PdfRuns : IDisposable
+/// <param name="face">Its shaper is the one the screens use, which holds the font's bytes for as long as the app runs.</param>
+internal sealed class PdfRuns(FontFace face, float size) : IDisposable
 {
     // A reader maps a glyph back to a letter through the font's own table, which knows no ligature or alternate glyph (such as
     // the raised colon between digits or tabular figures): those would read back as nonsense.
     private static readonly Feature[] NoLigatures = [new(Tag.Parse("liga"), 0), new(Tag.Parse("calt"), 0)];
 
-    private readonly Blob _blob;
-    private readonly Face _face;
-    private readonly HarfBuzzSharp.Font _shaper;
-
-    public PdfRuns(SKFont font)
-    {
-        Font = font;
-        using var stream = font.Typeface.OpenStream();
-        var bytes = new byte[stream.Length];
-        stream.Read(bytes, bytes.Length);
-        _blob = Blob.FromStream(new MemoryStream(bytes));
-        _face = new Face(_blob, 0);
-        _shaper = new HarfBuzzSharp.Font(_face);
-        _shaper.SetScale(Scale, Scale);
-    }
-
-    public SKFont Font { get; }
-
-    private static int Scale => 4096;
+    public SKFont Font { get; } = face.CreateFont(size);
 
     /// <summary>The run's width, at the font's size.</summary>
     public float Width(string text) => Shape(text).Sum(glyph => glyph.Advance);
@@ -54,20 +37,15 @@ internal sealed class PdfRuns : IDisposable
         return builder.Build()!;
     }
 
-    public void Dispose()
-    {
-        _shaper.Dispose();
-        _face.Dispose();
-        _blob.Dispose();
-    }
+    public void Dispose() => Font.Dispose();
 
     private List<(ushort Id, float Advance, SKPoint Offset)> Shape(string text)
     {
         using var buffer = new Buffer();
         buffer.AddUtf16(text);
         buffer.GuessSegmentProperties();
-        _shaper.Shape(buffer, NoLigatures);
-        var toSize = Font.Size / Scale;
+        face.Shaper.Shape(buffer, NoLigatures);
+        var toSize = Font.Size / FontFace.ShapingScale;
         var infos = buffer.GetGlyphInfoSpan();
         var places = buffer.GetGlyphPositionSpan();
         var glyphs = new List<(ushort, float, SKPoint)>(infos.Length);

@@ -51,8 +51,8 @@ public sealed partial class TicketPdfExporter(string folder, BackgroundWork work
 
     private static void DrawText(SKCanvas canvas, TicketPaper paper, SKPaint ink)
     {
-        using var title = new PdfRuns(FontFace.Bold.CreateFont(34));
-        using var font = new PdfRuns(FontFace.Regular.CreateFont(19));
+        using var title = new PdfRuns(FontFace.Bold, 34);
+        using var font = new PdfRuns(FontFace.Regular, 19);
         var baseline = TitleHeight - 16;
         foreach (var (index, line) in paper.HeaderLines.Index())
         {
