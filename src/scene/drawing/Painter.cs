@@ -230,9 +230,8 @@ public sealed class Painter : IDisposable
         {
             if (rect.HasArea())
             {
-                // Rounded as the canvas rounds a rectangle that it clips to without smoothing.
                 var onScreen = _matrix.MapRect(rect);
-                pixels[count++] = new SKRectI(Nearest(onScreen.Left), Nearest(onScreen.Top), Nearest(onScreen.Right), Nearest(onScreen.Bottom));
+                pixels[count++] = onScreen.CoveredPixels();
                 bounds = bounds.Join(onScreen);
             }
         }
@@ -240,8 +239,6 @@ public sealed class Painter : IDisposable
         _region.SetRects(pixels[..count]);
         _canvas.ClipRegion(_region);
         ScreenClip = SKRect.Intersect(ScreenClip, bounds);
-
-        static int Nearest(float pixel) => (int)MathF.Floor(pixel + 0.5f);
     }
 
     public void Pop()

@@ -40,11 +40,9 @@ internal sealed class ScaledBlend
     private void Draw(ReadOnlySpan<uint> source, int sourceStride, int sourceWidth, int sourceHeight,
         Span<uint> target, int targetStride, SKRectI area, SKRect to, int alpha)
     {
-        // The pixels whose centres the rectangle covers, with a centre on an edge rounded as Skia rounds it.
-        var left = Math.Max(area.Left, (int)MathF.Floor(to.Left + 0.5f));
-        var right = Math.Min(area.Right, (int)MathF.Floor(to.Right + 0.5f));
-        var top = Math.Max(area.Top, (int)MathF.Floor(to.Top + 0.5f));
-        var bottom = Math.Min(area.Bottom, (int)MathF.Floor(to.Bottom + 0.5f));
+        var covered = to.CoveredPixels();
+        var (left, right) = (Math.Max(area.Left, covered.Left), Math.Min(area.Right, covered.Right));
+        var (top, bottom) = (Math.Max(area.Top, covered.Top), Math.Min(area.Bottom, covered.Bottom));
         if (left >= right || top >= bottom || alpha <= 0)
         {
             return;

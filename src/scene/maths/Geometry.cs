@@ -34,7 +34,15 @@ public static class Geometry
         return Around(Vector2.Transform(rect.Center(), matrix), size);
     }
 
+    /// <summary>
+    /// The pixels whose centres a rectangle covers, with a centre on an edge rounded up: the canvas's rounding of a rectangle
+    /// that it fills or clips without smoothing.
+    /// </summary>
+    internal static SKRectI CoveredPixels(this SKRect rect) => new(Nearest(rect.Left), Nearest(rect.Top), Nearest(rect.Right), Nearest(rect.Bottom));
+
     /// <summary>The point that the matrix maps onto this one; not a number when the matrix is flat.</summary>
     public static Vector2 Unmap(this Matrix3x2 matrix, Vector2 point) =>
         Matrix3x2.Invert(matrix, out var inverse) ? Vector2.Transform(point, inverse) : Vector2.NaN;
+
+    private static int Nearest(float edge) => (int)MathF.Floor(edge + 0.5f);
 }
