@@ -28,14 +28,11 @@ public sealed class NeonRing : Image
 
     protected override void Paint(Painter painter)
     {
+        // Where none of what is still hidden is being drawn, as when the ring is full, the picture needs no clip; elsewhere one
+        // clip holds every side.
         Span<SKRect> parts = stackalloc SKRect[Sides];
-        if (FillAmount < 1)
-        {
-            Stretches(FillAmount, 1, parts);
-        }
-
-        // Where none of what is still hidden is being drawn, the picture needs no clip; elsewhere one clip holds every side.
-        if (FillAmount == 1 || !AnyNeeded(painter, parts))
+        Stretches(FillAmount, 1, parts);
+        if (!AnyNeeded(painter, parts))
         {
             base.Paint(painter);
             return;
