@@ -147,25 +147,62 @@ public sealed class DrawingTests : IDisposable
         frame.SetFrame(bgra, 150, 100);
         using var ours = _ui.Capture();
 
-        // Under a rounded clip only the canvas draws it; inside the corners both must agree.
+        // Under a rounded clip whose corners it reaches only the canvas draws it; inside the corners both must agree.
         frame.CornerRadius = 40;
         using var canvas = _ui.Capture();
         var scale = _ui.Stage.PixelsPerUnit;
         var units = SKRect.Inflate(frame.CanvasRect, -50, -50);
         var inside = SKRectI.Create((int)(units.Left * scale), (int)(units.Top * scale), (int)(units.Width * scale), (int)(units.Height * scale));
-        var worst = 0;
-        for (var y = inside.Top; y < inside.Bottom; y++)
-        {
-            for (var x = inside.Left; x < inside.Right; x++)
-            {
-                var (a, b) = (ours.GetPixel(x, y), canvas.GetPixel(x, y));
-                worst = Math.Max(worst, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
-            }
-        }
 
         // The canvas places its samples a tenth of a pixel less exactly, which noise enlarged makes up to 25 levels; a frame
         // drawn a pixel off would be nearer 90.
-        Assert.InRange(worst, 0, 40);
+        Assert.InRange(WorstDifference(ours, canvas, inside), 0, 40);
+    }
+
+    [Fact]
+    public void An_enlarged_video_between_the_corners_of_its_rounded_panel_takes_our_filter_and_keeps_the_panel_s_edges()
+    {
+        // Wider than the video, so that it fits between the corners; off the pixel grid, so that the mask's edges cut pixels.
+        var frame = new FrameView { Width = 700, Height = 400, CornerRadius = 30, Anchor = Anchor.Center, Offset = new Vector2(0.3f, 0.5f) };
+        _ui.Show(new Page("Video") { Content = [frame] });
+        using var backdrop = _ui.Capture();
+        var bgra = new byte[150 * 100 * 4];
+        new Random(9).NextBytes(bgra);
+        for (var i = 3; i < bgra.Length; i += 4)
+        {
+            bgra[i] = 255;
+        }
+
+        frame.SetFrame(bgra, 150, 100);
+        using var shown = _ui.Capture();
+
+        var scale = _ui.Stage.PixelsPerUnit;
+        var panel = Scaled(frame.CanvasRect, scale);
+        var video = Scaled(frame.CanvasRect.AspectFit(new SKSize(150, 100)), scale);
+        Assert.InRange(panel.Top - MathF.Floor(panel.Top), 0.2f, 0.8f);
+        using var image = SKImage.FromPixelCopy(Texture.InfoFor(150, 100).WithAlphaType(SKAlphaType.Opaque), bgra);
+
+        // Through the same mask the canvas gives the same picture, to within its sampling: at the panel's edges half covered,
+        // a video drawn whole would be some 60 levels off.
+        using var canvasDrawn = backdrop.Copy();
+        using (var canvas = new SKCanvas(canvasDrawn))
+        {
+            canvas.ClipRoundRect(new SKRoundRect(panel, 30 * scale), antialias: true);
+            canvas.DrawImage(image, video, new SKSamplingOptions(SKFilterMode.Linear));
+        }
+
+        Assert.InRange(WorstDifference(shown, canvasDrawn, SKRectI.Create(shown.Width, shown.Height)), 0, 40);
+
+        // Between the mask's edges, it is our filter's work to the bit.
+        var inner = new SKRectI(0, (int)MathF.Ceiling(panel.Top), shown.Width, (int)MathF.Floor(panel.Bottom));
+        using var filtered = backdrop.Copy();
+        using (var from = image.PeekPixels())
+        using (var into = filtered.PeekPixels())
+        {
+            new ScaledBlend().Draw(from, into, inner, video, 255);
+        }
+
+        Assert.Equal(0, WorstDifference(shown, filtered, inner));
     }
 
     [Fact]
@@ -274,6 +311,24 @@ public sealed class DrawingTests : IDisposable
         var samples = Enumerable.Range(0, 2000).Select(i => Perlin.Noise(3.3f, i * 0.02f - 20)).ToList();
         Assert.All(samples.Zip(samples.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, -0.05, 0.05));
         Assert.True(samples.Min() < 0.3 && samples.Max() > 0.7);
+    }
+
+    private static SKRect Scaled(SKRect units, float scale) => SKRect.Create(units.Left * scale, units.Top * scale, units.Width * scale, units.Height * scale);
+
+    /// <summary>The largest difference of a colour channel between two pictures, within some pixels.</summary>
+    private static int WorstDifference(SKBitmap first, SKBitmap second, SKRectI within)
+    {
+        var worst = 0;
+        for (var y = within.Top; y < within.Bottom; y++)
+        {
+            for (var x = within.Left; x < within.Right; x++)
+            {
+                var (a, b) = (first.GetPixel(x, y), second.GetPixel(x, y));
+                worst = Math.Max(worst, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
+            }
+        }
+
+        return worst;
     }
 
     private int Animate(int frames)

@@ -11,7 +11,7 @@ public sealed class Painter : IDisposable
     private readonly SKPaint _imagePaint = new();
     private readonly SKRoundRect _mask = new();
     private readonly SKRegion _region = new();
-    private readonly Stack<(SKRect Clip, bool Layer)> _clips = new();
+    private readonly Stack<(SKRect Clip, bool Layer, int Masks, RoundedClip Rounded)> _clips = new();
     private readonly Dictionary<uint, SKColorFilter> _tints = [];
     private readonly ScaledBlend _scaledBlend = new();
     private readonly SKPixmap _sourcePixels = new();
@@ -21,6 +21,10 @@ public sealed class Painter : IDisposable
     private SKCanvas _canvas = null!;
     private bool _canvasHasMatrix;
     private int _layers;
+
+    // The clips of the canvas that are not rectangles of pixels, and the innermost rounded rectangle among them.
+    private int _masks;
+    private RoundedClip _rounded;
 
     /// <summary>For what the methods here cannot draw. Leave its state as you found it, and honour <see cref="Alpha"/>.</summary>
     public SKCanvas Canvas
@@ -208,10 +212,13 @@ public sealed class Painter : IDisposable
             radius = Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2);
             _mask.SetRect(rect, radius, radius);
             Canvas.ClipRoundRect(_mask, antialias: true);
+            _masks++;
+            _rounded = IsUpright ? new RoundedClip(_matrix.MapRect(rect), new Vector2(radius * _matrix.M11, radius * _matrix.M22)) : default;
         }
         else
         {
             Canvas.ClipRect(rect);
+            _masks += IsUpright ? 0 : 1;
         }
 
         ScreenClip = SKRect.Intersect(ScreenClip, _matrix.MapRect(rect));
@@ -238,14 +245,15 @@ public sealed class Painter : IDisposable
 
         _region.SetRects(pixels[..count]);
         _canvas.ClipRegion(_region);
+        _masks++;
         ScreenClip = SKRect.Intersect(ScreenClip, bounds);
     }
 
     public void Pop()
     {
         _canvas.Restore();
-        var (clip, layer) = _clips.Pop();
-        (ScreenClip, _canvasHasMatrix, _layers) = (clip, false, layer ? _layers - 1 : _layers);
+        var (clip, layer, masks, rounded) = _clips.Pop();
+        (ScreenClip, _canvasHasMatrix, _layers, _masks, _rounded) = (clip, false, layer ? _layers - 1 : _layers, masks, rounded);
     }
 
     public void Dispose()
@@ -269,7 +277,7 @@ public sealed class Painter : IDisposable
     internal int Begin(SKCanvas canvas, SKRectI area)
     {
         var saved = canvas.Save();
-        (_canvas, ScreenClip, Cover, _layers) = (canvas, area, null, 0);
+        (_canvas, ScreenClip, Cover, _layers, _masks, _rounded) = (canvas, area, null, 0, 0, default);
         _clips.Clear();
         canvas.ClipRect(area);
         return saved;
@@ -295,7 +303,7 @@ public sealed class Painter : IDisposable
 
     internal void PushLayer(SKRect screenBounds, float alpha)
     {
-        _clips.Push((ScreenClip, true));
+        _clips.Push((ScreenClip, true, _masks, _rounded));
         _layers++;
         UsePixels();
         Alpha = alpha;
@@ -306,7 +314,7 @@ public sealed class Painter : IDisposable
     internal void DrawSector(IArtwork artwork, SKRect rect, SKColor tint, bool bakeTint, float start, float sweep)
     {
         // Clipping to a sector would need a new path each frame; erasing the rest from a layer needs none.
-        _clips.Push((ScreenClip, true));
+        _clips.Push((ScreenClip, true, _masks, _rounded));
         _layers++;
         Canvas.SaveLayer(rect.Grow(artwork.Bleed), null);
         DrawArtwork(artwork, rect, tint, bakeTint: bakeTint);
@@ -328,13 +336,88 @@ public sealed class Painter : IDisposable
         // Inside a layer the pixels go to the layer, which only the canvas can reach.
         if (_layers > 0 || !IsUpright || !ScaledBlend.Takes(_sourcePixels)
             || !ScaledBlend.IsFast(to.Width / _sourcePixels.Width) || !ScaledBlend.IsFast(to.Height / _sourcePixels.Height)
-            || !_canvas.IsClipRect || _canvas.Surface?.PeekPixels(_targetPixels) != true || !ScaledBlend.Takes(_targetPixels))
+            || !(_canvas.IsClipRect || MissesRoundedCorners(to)) || _canvas.Surface?.PeekPixels(_targetPixels) != true
+            || !ScaledBlend.Takes(_targetPixels))
         {
             return false;
         }
 
-        _scaledBlend.Draw(_sourcePixels, _targetPixels, _canvas.DeviceClipBounds, to, SKColors.White.WithAlpha(opacity).Fade(Alpha).Alpha);
+        var (alpha, bounds) = (SKColors.White.WithAlpha(opacity).Fade(Alpha).Alpha, _canvas.DeviceClipBounds);
+        if (_canvas.IsClipRect)
+        {
+            _scaledBlend.Draw(_sourcePixels, _targetPixels, bounds, to, alpha);
+            return true;
+        }
+
+        // Under a rounded mask whose corners it misses, only the mask's straight edges cut into its pixels.
+        var rounded = _rounded.Rect;
+        Span<(int, int, float)> columns = stackalloc (int, int, float)[3];
+        Span<(int, int, float)> rows = stackalloc (int, int, float)[3];
+        foreach (var (left, right, across) in Runs(rounded.Left, rounded.Right, bounds.Left, bounds.Right, columns))
+        {
+            foreach (var (top, bottom, down) in Runs(rounded.Top, rounded.Bottom, bounds.Top, bounds.Bottom, rows))
+            {
+                _scaledBlend.Draw(_sourcePixels, _targetPixels, new SKRectI(left, top, right, bottom), to, (int)MathF.Round(alpha * across * down));
+            }
+        }
+
         return true;
+    }
+
+    /// <summary>
+    /// Whether the canvas's only mask is a rounded rectangle whose corners miss the pixels whose centres lie in a rectangle,
+    /// as a video in the middle of a rounded panel does.
+    /// </summary>
+    private bool MissesRoundedCorners(SKRect pixels)
+    {
+        var (rect, across, down) = (_rounded.Rect, _rounded.Radius.X, _rounded.Radius.Y);
+        if (_masks != 1 || !rect.HasArea())
+        {
+            return false;
+        }
+
+        var drawn = SKRectI.Intersect(pixels.CoveredPixels(), _canvas.DeviceClipBounds);
+        return (drawn.Left >= rect.Left + across && drawn.Right <= rect.Right - across)
+            || (drawn.Top >= rect.Top + down && drawn.Bottom <= rect.Bottom - down);
+    }
+
+    /// <summary>
+    /// The pixels from <paramref name="first"/> to <paramref name="end"/> in runs of equal cover by an edge from
+    /// <paramref name="low"/> to <paramref name="high"/>: a pixel it crosses is covered by the part of it inside.
+    /// </summary>
+    private static ReadOnlySpan<(int From, int To, float Cover)> Runs(float low, float high, int first, int end, Span<(int, int, float)> runs)
+    {
+        var count = 0;
+        var (lowPixel, highPixel) = ((int)MathF.Floor(low), (int)MathF.Floor(high));
+        if (lowPixel == highPixel)
+        {
+            runs[count++] = (lowPixel, lowPixel + 1, high - low);
+        }
+        else
+        {
+            if (low > lowPixel)
+            {
+                runs[count++] = (lowPixel, lowPixel + 1, lowPixel + 1 - low);
+                lowPixel++;
+            }
+
+            runs[count++] = (lowPixel, highPixel, 1);
+            if (high > highPixel)
+            {
+                runs[count++] = (highPixel, highPixel + 1, high - highPixel);
+            }
+        }
+
+        var kept = 0;
+        foreach (var (from, to, cover) in runs[..count])
+        {
+            if (Math.Max(from, first) < Math.Min(to, end))
+            {
+                runs[kept++] = (Math.Max(from, first), Math.Min(to, end), cover);
+            }
+        }
+
+        return runs[..kept];
     }
 
     private bool IsScaled => IsScaledBy(_matrix);
@@ -358,7 +441,7 @@ public sealed class Painter : IDisposable
 
     private void Save()
     {
-        _clips.Push((ScreenClip, false));
+        _clips.Push((ScreenClip, false, _masks, _rounded));
         _canvas.Save();
     }
 
@@ -405,4 +488,7 @@ public sealed class Painter : IDisposable
 
         _tints.Clear();
     }
+
+    /// <summary>A rounded rectangle that masks the canvas, in pixels.</summary>
+    private readonly record struct RoundedClip(SKRect Rect, Vector2 Radius);
 }
