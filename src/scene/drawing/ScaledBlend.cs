@@ -15,8 +15,9 @@ internal sealed class ScaledBlend
 {
     private int[] _columns = [];
 
-    // Each column's weight once for each of its four channels, in the order the vector path reads them.
-    private ushort[] _channelWeights = [];
+    // Each column's weights in 128ths, of the pixel it starts from and of the next, once for each of its four channels, in the
+    // order the vector path reads them.
+    private byte[] _channelWeights = [];
     private uint[] _row = [];
 
     /// <summary>Whether pixels are of the kind this can read and write.</summary>
@@ -63,7 +64,7 @@ internal sealed class ScaledBlend
         {
             var v = (y + 0.5 - to.Top) * scaleY - 0.5;
             var above = (int)Math.Floor(v);
-            var weight = (int)Math.Round((v - above) * 256);
+            var weight = (int)Math.Round((v - above) * 128);
             var below = Math.Clamp(above + 1, 0, sourceHeight - 1);
             above = Math.Clamp(above, 0, sourceHeight - 1);
             var row = _row.AsSpan(0, span);
@@ -78,7 +79,7 @@ internal sealed class ScaledBlend
     {
         if (_columns.Length < width)
         {
-            (_columns, _channelWeights) = (new int[width], new ushort[(width + 7) / 8 * 8 * 4]);
+            (_columns, _channelWeights) = (new int[width], new byte[(width + 7) / 8 * 8 * 8]);
         }
 
         var (first, last) = (int.MaxValue, 0);
@@ -86,7 +87,7 @@ internal sealed class ScaledBlend
         {
             var u = (left + x + 0.5 - start) * scale - 0.5;
             var column = (int)Math.Floor(u);
-            var weight = (int)Math.Round((u - column) * 256);
+            var weight = (int)Math.Round((u - column) * 128);
             if (column < 0)
             {
                 (column, weight) = (0, 0);
@@ -97,7 +98,11 @@ internal sealed class ScaledBlend
             }
 
             _columns[x] = column;
-            _channelWeights.AsSpan(WeightSlot(x) * 4, 4).Fill((ushort)weight);
+            var pairs = _channelWeights.AsSpan(WeightSlot(x) * 8, 8);
+            for (var channel = 0; channel < 8; channel += 2)
+            {
+                (pairs[channel], pairs[channel + 1]) = ((byte)(128 - weight), (byte)weight);
+            }
             first = Math.Min(first, column);
             last = Math.Max(last, Math.Min(column + 1, sourceWidth - 1));
         }
@@ -110,7 +115,7 @@ internal sealed class ScaledBlend
         return (first, last);
     }
 
-    /// <summary>Mixes two rows, <paramref name="weight"/> 256ths of the way from the first to the second.</summary>
+    /// <summary>Mixes two rows, <paramref name="weight"/> 128ths of the way from the first to the second.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Blend(ReadOnlySpan<uint> a, ReadOnlySpan<uint> b, int weight, Span<uint> into)
     {
@@ -127,22 +132,22 @@ internal sealed class ScaledBlend
         if (Avx2.IsSupported)
         {
             // Unpacking and packing within each 128-bit lane keep the bytes in place with no moves across lanes.
-            var (zero, keep, take, half) = (Vector256<byte>.Zero, Vector256.Create((ushort)(256 - weight)), Vector256.Create((ushort)weight), Vector256.Create((ushort)128));
+            var pairs = Vector256.Create((ushort)((weight << 8) | (128 - weight))).AsByte();
             ref var fromA = ref MemoryMarshal.GetReference(bytesA);
             ref var fromB = ref MemoryMarshal.GetReference(bytesB);
             ref var to = ref MemoryMarshal.GetReference(bytesInto);
             for (; i <= bytesA.Length - Vector256<byte>.Count; i += Vector256<byte>.Count)
             {
                 var (rowA, rowB) = (Vector256.LoadUnsafe(ref fromA, (nuint)i), Vector256.LoadUnsafe(ref fromB, (nuint)i));
-                var low = Avx2.UnpackLow(rowA, zero).AsUInt16() * keep + Avx2.UnpackLow(rowB, zero).AsUInt16() * take + half;
-                var high = Avx2.UnpackHigh(rowA, zero).AsUInt16() * keep + Avx2.UnpackHigh(rowB, zero).AsUInt16() * take + half;
-                Avx2.PackUnsignedSaturate(Vector256.ShiftRightLogical(low, 8).AsInt16(), Vector256.ShiftRightLogical(high, 8).AsInt16()).StoreUnsafe(ref to, (nuint)i);
+                var low = Mix(pairs, Avx2.UnpackLow(rowA, rowB));
+                var high = Mix(pairs, Avx2.UnpackHigh(rowA, rowB));
+                Avx2.PackUnsignedSaturate(low.AsInt16(), high.AsInt16()).StoreUnsafe(ref to, (nuint)i);
             }
         }
         else if (Vector.IsHardwareAccelerated)
         {
-            var keep = new Vector<ushort>((ushort)(256 - weight));
-            var take = new Vector<ushort>((ushort)weight);
+            var keep = new Vector<ushort>((ushort)(256 - 2 * weight));
+            var take = new Vector<ushort>((ushort)(2 * weight));
             var half = new Vector<ushort>(128);
             for (; i <= bytesA.Length - Vector<byte>.Count; i += Vector<byte>.Count)
             {
@@ -156,7 +161,7 @@ internal sealed class ScaledBlend
 
         for (; i < bytesA.Length; i++)
         {
-            bytesInto[i] = (byte)((bytesA[i] * (256 - weight) + bytesB[i] * weight + 128) >> 8);
+            bytesInto[i] = (byte)((bytesA[i] * (128 - weight) + bytesB[i] * weight + 64) >> 7);
         }
     }
 
@@ -227,12 +232,8 @@ internal sealed class ScaledBlend
 
             // Within each 128-bit lane: the low words hold pixels 0 and 1 of the lane, the high words 2 and 3, which is the
             // order the weights are kept in and the order that packing puts back.
-            var (aLow, aHigh) = (Avx2.UnpackLow(a.AsByte(), zero).AsUInt16(), Avx2.UnpackHigh(a.AsByte(), zero).AsUInt16());
-            var (bLow, bHigh) = (Avx2.UnpackLow(b.AsByte(), zero).AsUInt16(), Avx2.UnpackHigh(b.AsByte(), zero).AsUInt16());
-            var wLow = Vector256.LoadUnsafe(ref weights, (nuint)x * 4);
-            var wHigh = Vector256.LoadUnsafe(ref weights, (nuint)x * 4 + 16);
-            var low = Vector256.ShiftRightLogical(aLow * (whole - wLow) + bLow * wLow + half, 8);
-            var high = Vector256.ShiftRightLogical(aHigh * (whole - wHigh) + bHigh * wHigh + half, 8);
+            var low = Mix(Vector256.LoadUnsafe(ref weights, (nuint)x * 8), Avx2.UnpackLow(a.AsByte(), b.AsByte()));
+            var high = Mix(Vector256.LoadUnsafe(ref weights, (nuint)x * 8 + 32), Avx2.UnpackHigh(a.AsByte(), b.AsByte()));
             if (fade < 256)
             {
                 low = Vector256.ShiftRightLogical(low * fading + half, 8);
@@ -257,6 +258,17 @@ internal sealed class ScaledBlend
     }
 
     /// <summary>
+    /// Mixes the bytes of each pair, <c>first × (128 − w) + second × w</c> over 128 with the pair's weights, into words in the
+    /// pairs' order. The multiply that adds pairs takes one side signed, so the bytes are taken 128 lower and the sum put back.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<ushort> Mix(Vector256<byte> weights, Vector256<byte> pairs)
+    {
+        var sums = Avx2.MultiplyAddAdjacent(weights, (pairs ^ Vector256.Create((byte)0x80)).AsSByte());
+        return Vector256.ShiftRightLogical((sums + Vector256.Create((short)((128 * 128) + 64))).AsUInt16(), 7);
+    }
+
+    /// <summary>
     /// Where a column's weights are kept: in each eight, the pixels go 0, 1, 4, 5, 2, 3, 6, 7, which is how unpacking a
     /// vector of eight pixels into words lays them out.
     /// </summary>
@@ -266,7 +278,7 @@ internal sealed class ScaledBlend
     private uint Sample(ReadOnlySpan<uint> row, int x, int fade)
     {
         var column = _columns[x];
-        var color = Lerp(row[column], row[Math.Min(column + 1, row.Length - 1)], _channelWeights[WeightSlot(x) * 4]);
+        var color = Lerp(row[column], row[Math.Min(column + 1, row.Length - 1)], 2u * _channelWeights[WeightSlot(x) * 8 + 1]);
         return fade < 256 ? Scale(color, (uint)fade) : color;
     }
 
