@@ -68,6 +68,26 @@ public sealed class FreezingTests : IDisposable
     }
 
     [Fact]
+    public void A_frozen_node_faded_to_nothing_paints_no_pixel()
+    {
+        var view = new Node { Width = 400, Height = 400, Anchor = Anchor.Center, Background = Surfaces.Table, Children = [new Ball(17, 96)] };
+        _ui.Show(new Page("Frozen") { Content = [view] });
+        view.Freeze();
+        _ui.Draw();
+        var middle = view.CanvasRect.Center() * _ui.Stage.PixelsPerUnit;
+
+        view.Alpha = 0.001f;
+        _ui.Frame();
+        using var faded = _ui.TimesPainted();
+        view.Visible = false;
+        _ui.Frame();
+        using var hidden = _ui.TimesPainted();
+
+        // Drawn at an opacity that rounds to none, its picture would still be blended over every pixel it covers.
+        Assert.Equal(hidden.GetPixel((int)middle.X, (int)middle.Y).Alpha, faded.GetPixel((int)middle.X, (int)middle.Y).Alpha);
+    }
+
+    [Fact]
     public void A_frozen_node_with_something_rising_out_of_it_grows_its_picture_seldom_and_still_matches_the_live_drawing()
     {
         var spark = new Ball(3, 24) { Anchor = Anchor.TopLeft, Margin = new Insets(Left: 300) };

@@ -158,15 +158,7 @@ public sealed class CountdownTests : IDisposable
             _driver.Frame();
             _driver.Draw();
             var stage = _driver.Stage;
-            using var counts = new SKBitmap(new SKImageInfo(stage.PixelSize.Width, stage.PixelSize.Height, SKColorType.Alpha8));
-            using (var target = new SKCanvas(counts))
-            using (var overdraw = new SKOverdrawCanvas(target))
-            {
-                stage.InvalidateAll();
-                stage.PrepareDraw();
-                stage.Draw(overdraw);
-                stage.Damage.Clear();
-            }
+            using var counts = _driver.TimesPainted();
 
             var backdrop = At(-90, rect.Width);
             return [.. spots.Select(spot => At(spot.Degrees, spot.Radius) - backdrop)];

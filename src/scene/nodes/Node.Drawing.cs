@@ -152,8 +152,9 @@ public partial class Node
         var alpha = Alpha * Dimming;
         if (_picture is { } picture)
         {
-            // Left unpainted, a picture is empty or faded to nothing, so there is nothing to draw.
-            if (picture.IsPainted)
+            // Left unpainted, a picture is empty or faded to nothing, so there is nothing to draw; faded to nothing, it would
+            // still be blended over every pixel it covers.
+            if (picture.IsPainted && SKColors.White.Fade(alpha).Alpha > 0)
             {
                 painter.Place(matrix, alpha);
                 picture.Draw(painter);

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace RouletteApp.Harness;
 
 public partial class StageDriver
@@ -12,5 +14,18 @@ public partial class StageDriver
         Stage.InvalidateAll();
         using var whole = Capture();
         return partial.Bytes.Zip(whole.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 40);
+    }
+
+    /// <summary>Draws everything once more and answers how many times each pixel was painted over, as its alpha.</summary>
+    public SKBitmap TimesPainted()
+    {
+        var counts = new SKBitmap(new SKImageInfo(Stage.PixelSize.Width, Stage.PixelSize.Height, SKColorType.Alpha8));
+        using var target = new SKCanvas(counts);
+        using var overdraw = new SKOverdrawCanvas(target);
+        Stage.InvalidateAll();
+        Stage.PrepareDraw();
+        Stage.Draw(overdraw);
+        Stage.Damage.Clear();
+        return counts;
     }
 }
