@@ -189,6 +189,9 @@ public sealed class FaultSoak : IDisposable
 
     private bool SitDown()
     {
+        // A login sent before may still be on its way, its button locked: the form typed over meanwhile would vanish when
+        // its answer lets the player in.
+        Within(150, () => IsSignedIn || App.TryFind<Control>("Log in") is not { IsShown: true, Interactable: false });
         if (!IsSignedIn && TryPress("Username"))
         {
             App.Fill("Username", Player);
