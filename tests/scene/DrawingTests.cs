@@ -137,12 +137,7 @@ public sealed class DrawingTests : IDisposable
     {
         var frame = new FrameView { Width = 600, Height = 400, Anchor = Anchor.Center, Scale = new Vector2(across, 1) };
         _ui.Show(new Page("Video") { Content = [frame] });
-        var bgra = new byte[150 * 100 * 4];
-        new Random(7).NextBytes(bgra);
-        for (var i = 3; i < bgra.Length; i += 4)
-        {
-            bgra[i] = 255;
-        }
+        var bgra = OpaqueNoise(150, 100, seed: 7);
 
         frame.SetFrame(bgra, 150, 100);
         using var ours = _ui.Capture();
@@ -166,12 +161,7 @@ public sealed class DrawingTests : IDisposable
         var frame = new FrameView { Width = 700, Height = 400, CornerRadius = 30, Anchor = Anchor.Center, Offset = new Vector2(0.3f, 0.5f) };
         _ui.Show(new Page("Video") { Content = [frame] });
         using var backdrop = _ui.Capture();
-        var bgra = new byte[150 * 100 * 4];
-        new Random(9).NextBytes(bgra);
-        for (var i = 3; i < bgra.Length; i += 4)
-        {
-            bgra[i] = 255;
-        }
+        var bgra = OpaqueNoise(150, 100, seed: 9);
 
         frame.SetFrame(bgra, 150, 100);
         using var shown = _ui.Capture();
@@ -311,6 +301,19 @@ public sealed class DrawingTests : IDisposable
         var samples = Enumerable.Range(0, 2000).Select(i => Perlin.Noise(3.3f, i * 0.02f - 20)).ToList();
         Assert.All(samples.Zip(samples.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, -0.05, 0.05));
         Assert.True(samples.Min() < 0.3 && samples.Max() > 0.7);
+    }
+
+    /// <summary>A video frame of random colours, whose enlargement shows any pixel read from the wrong place.</summary>
+    private static byte[] OpaqueNoise(int width, int height, int seed)
+    {
+        var bgra = new byte[width * height * 4];
+        new Random(seed).NextBytes(bgra);
+        for (var i = 3; i < bgra.Length; i += 4)
+        {
+            bgra[i] = 255;
+        }
+
+        return bgra;
     }
 
     private static SKRect Scaled(SKRect units, float scale) => SKRect.Create(units.Left * scale, units.Top * scale, units.Width * scale, units.Height * scale);
