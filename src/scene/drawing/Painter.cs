@@ -218,7 +218,10 @@ public sealed class Painter : IDisposable
         else
         {
             Canvas.ClipRect(rect);
-            _masks += IsUpright ? 0 : 1;
+            if (!IsUpright)
+            {
+                _masks++;
+            }
         }
 
         ScreenClip = SKRect.Intersect(ScreenClip, _matrix.MapRect(rect));
@@ -351,8 +354,8 @@ public sealed class Painter : IDisposable
 
         // Under a rounded mask whose corners it misses, only the mask's straight edges cut into its pixels.
         var rounded = _rounded.Rect;
-        Span<(int, int, float)> columns = stackalloc (int, int, float)[3];
-        Span<(int, int, float)> rows = stackalloc (int, int, float)[3];
+        Span<Run> columns = stackalloc Run[3];
+        Span<Run> rows = stackalloc Run[3];
         foreach (var (left, right, across) in Runs(rounded.Left, rounded.Right, bounds.Left, bounds.Right, columns))
         {
             foreach (var (top, bottom, down) in Runs(rounded.Top, rounded.Bottom, bounds.Top, bounds.Bottom, rows))
@@ -385,26 +388,26 @@ public sealed class Painter : IDisposable
     /// The pixels from <paramref name="first"/> to <paramref name="end"/> in runs of equal cover by an edge from
     /// <paramref name="low"/> to <paramref name="high"/>: a pixel it crosses is covered by the part of it inside.
     /// </summary>
-    private static ReadOnlySpan<(int From, int To, float Cover)> Runs(float low, float high, int first, int end, Span<(int, int, float)> runs)
+    private static ReadOnlySpan<Run> Runs(float low, float high, int first, int end, Span<Run> runs)
     {
         var count = 0;
         var (lowPixel, highPixel) = ((int)MathF.Floor(low), (int)MathF.Floor(high));
         if (lowPixel == highPixel)
         {
-            runs[count++] = (lowPixel, lowPixel + 1, high - low);
+            runs[count++] = new Run(lowPixel, lowPixel + 1, high - low);
         }
         else
         {
             if (low > lowPixel)
             {
-                runs[count++] = (lowPixel, lowPixel + 1, lowPixel + 1 - low);
+                runs[count++] = new Run(lowPixel, lowPixel + 1, lowPixel + 1 - low);
                 lowPixel++;
             }
 
-            runs[count++] = (lowPixel, highPixel, 1);
+            runs[count++] = new Run(lowPixel, highPixel, 1);
             if (high > highPixel)
             {
-                runs[count++] = (highPixel, highPixel + 1, high - highPixel);
+                runs[count++] = new Run(highPixel, highPixel + 1, high - highPixel);
             }
         }
 
@@ -413,7 +416,7 @@ public sealed class Painter : IDisposable
         {
             if (Math.Max(from, first) < Math.Min(to, end))
             {
-                runs[kept++] = (Math.Max(from, first), Math.Min(to, end), cover);
+                runs[kept++] = new Run(Math.Max(from, first), Math.Min(to, end), cover);
             }
         }
 
@@ -491,4 +494,7 @@ public sealed class Painter : IDisposable
 
     /// <summary>A rounded rectangle that masks the canvas, in pixels.</summary>
     private readonly record struct RoundedClip(SKRect Rect, Vector2 Radius);
+
+    /// <summary>Pixels side by side along one axis, from <c>From</c> up to <c>To</c>, each covered so far by a mask's edge.</summary>
+    private readonly record struct Run(int From, int To, float Cover);
 }
