@@ -151,7 +151,7 @@ public sealed class DrawingTests : IDisposable
 
         // The canvas places its samples a tenth of a pixel less exactly, which noise enlarged makes up to 25 levels; a frame
         // drawn a pixel off would be nearer 90.
-        Assert.InRange(WorstDifference(ours, canvas, inside), 0, 40);
+        Assert.InRange(PictureDifference.Worst(ours, canvas, inside), 0, 40);
     }
 
     [Fact]
@@ -181,7 +181,7 @@ public sealed class DrawingTests : IDisposable
             canvas.DrawImage(image, video, new SKSamplingOptions(SKFilterMode.Linear));
         }
 
-        Assert.InRange(WorstDifference(shown, canvasDrawn, SKRectI.Create(shown.Width, shown.Height)), 0, 40);
+        Assert.InRange(PictureDifference.Worst(shown, canvasDrawn, SKRectI.Create(shown.Width, shown.Height)), 0, 40);
 
         // Between the mask's edges, it is our filter's work to the bit.
         var inner = new SKRectI(0, (int)MathF.Ceiling(panel.Top), shown.Width, (int)MathF.Floor(panel.Bottom));
@@ -192,7 +192,7 @@ public sealed class DrawingTests : IDisposable
             new ScaledBlend().Draw(from, into, inner, video, 255);
         }
 
-        Assert.Equal(0, WorstDifference(shown, filtered, inner));
+        Assert.Equal(0, PictureDifference.Worst(shown, filtered, inner));
     }
 
     [Fact]
@@ -317,22 +317,6 @@ public sealed class DrawingTests : IDisposable
     }
 
     private static SKRect Scaled(SKRect units, float scale) => SKRect.Create(units.Left * scale, units.Top * scale, units.Width * scale, units.Height * scale);
-
-    /// <summary>The largest difference of a colour channel between two pictures, within some pixels.</summary>
-    private static int WorstDifference(SKBitmap first, SKBitmap second, SKRectI within)
-    {
-        var worst = 0;
-        for (var y = within.Top; y < within.Bottom; y++)
-        {
-            for (var x = within.Left; x < within.Right; x++)
-            {
-                var (a, b) = (first.GetPixel(x, y), second.GetPixel(x, y));
-                worst = Math.Max(worst, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
-            }
-        }
-
-        return worst;
-    }
 
     private int Animate(int frames)
     {

@@ -114,17 +114,8 @@ public sealed class LitFieldTests : IDisposable
         var scale = _driver.Stage.PixelsPerUnit;
         var (left, right) = (Pixels(layers.CanvasRect), Pixels(baked.CanvasRect));
         Assert.Equal(left.Size, right.Size);
-        var worst = 0;
-        for (var y = -8; y < left.Height + 8; y++)
-        {
-            for (var x = -8; x < left.Width + 8; x++)
-            {
-                var (a, b) = (screen.GetPixel(left.Left + x, left.Top + y), screen.GetPixel(right.Left + x, right.Top + y));
-                worst = Math.Max(worst, Math.Max(Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green)), Math.Abs(a.Blue - b.Blue)));
-            }
-        }
-
-        Assert.InRange(worst, 0, 8);
+        var offset = new SKPointI(right.Left - left.Left, right.Top - left.Top);
+        Assert.InRange(PictureDifference.Worst(screen, screen, SKRectI.Inflate(left, 8, 8), offset), 0, 8);
 
         SKRectI Pixels(SKRect rect) => SKRectI.Round(new SKRect(rect.Left * scale, rect.Top * scale, rect.Right * scale, rect.Bottom * scale));
     }
