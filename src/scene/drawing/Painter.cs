@@ -337,16 +337,17 @@ public sealed class Painter : IDisposable
     private bool TryBlend(SKRect to, byte opacity = 255)
     {
         // Inside a layer the pixels go to the layer, which only the canvas can reach.
+        var plainClip = _canvas.IsClipRect;
         if (_layers > 0 || !IsUpright || !ScaledBlend.Takes(_sourcePixels)
             || !ScaledBlend.IsFast(to.Width / _sourcePixels.Width) || !ScaledBlend.IsFast(to.Height / _sourcePixels.Height)
-            || !(_canvas.IsClipRect || MissesRoundedCorners(to)) || _canvas.Surface?.PeekPixels(_targetPixels) != true
+            || !(plainClip || MissesRoundedCorners(to)) || _canvas.Surface?.PeekPixels(_targetPixels) != true
             || !ScaledBlend.Takes(_targetPixels))
         {
             return false;
         }
 
         var (alpha, bounds) = (SKColors.White.WithAlpha(opacity).Fade(Alpha).Alpha, _canvas.DeviceClipBounds);
-        if (_canvas.IsClipRect)
+        if (plainClip)
         {
             _scaledBlend.Draw(_sourcePixels, _targetPixels, bounds, to, alpha);
             return true;
