@@ -19,6 +19,9 @@ internal static class DesktopApp
     public static void Run(DesktopSettings settings)
     {
         var folders = UserFolders.Resolve(settings.DataDir);
+
+        // Before anything of the folder is read, and before a window opens: a second app on it says so and leaves.
+        using var alone = settings.Serve ? null : DataFolderLock.Take(folders);
         using var log = new FileLog(folders.Logs, TimeProvider.System);
         AppDomain.CurrentDomain.UnhandledException += (_, crash) => log.ReportCrash(crash.ExceptionObject);
         if (settings.Serve)
