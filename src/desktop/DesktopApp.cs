@@ -19,6 +19,9 @@ internal static class DesktopApp
     public static void Run(DesktopSettings settings)
     {
         var folders = UserFolders.Resolve(settings.DataDir);
+
+        // Before anything of the folder is read, and before a window opens: a second app on it says so and leaves.
+        using var alone = settings.Serve ? null : DataFolderLock.Take(folders);
         using var log = new FileLog(folders.Logs, TimeProvider.System);
         AppDomain.CurrentDomain.UnhandledException += (_, crash) => log.ReportCrash(crash.ExceptionObject);
         if (settings.Serve)
@@ -35,8 +38,8 @@ internal static class DesktopApp
         using var window = new AppWindow(settings.Renderer, log);
         using var signals = new QuitSignals(window.Quit);
         using var server = new ServerChoice(settings, folders, log);
-        using var preferences = new PreferencesFile(Path.Combine(folders.Data, "preferences.json"), log);
-        using var securePreferences = new PreferencesFile(Path.Combine(folders.Data, "secure_prefs"), log);
+        using var preferences = new PreferencesFile(Path.Combine(folders.Data, "preferences.json"), TimeProvider.System, log);
+        using var securePreferences = new PreferencesFile(Path.Combine(folders.Data, "secure_prefs"), TimeProvider.System, log);
         using var reachability = new SystemReachability(settings.Server, log);
         using var http = new App.Network.SafeRedirects(
             new SocketsHttpHandler { UseCookies = false, AllowAutoRedirect = false, AutomaticDecompression = System.Net.DecompressionMethods.All });

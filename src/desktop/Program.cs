@@ -1,5 +1,6 @@
 using RouletteApp.Desktop;
 using RouletteApp.Desktop.Settings;
+using RouletteApp.Desktop.Window;
 
 try
 {
@@ -13,5 +14,10 @@ try
 catch (StartupException problem)
 {
     Console.Error.WriteLine(problem.Message);
+    if (problem.OnScreen)
+    {
+        StartupMessageBox.Show(problem.Message);
+    }
+
     return 1;
 }

@@ -1,6 +1,8 @@
 using App.Network;
 using RouletteApp.Account.Avatars;
 using RouletteApp.Account.Common;
+using RouletteApp.Shell.Forms;
+using RouletteApp.Shell.Toasts;
 using RouletteApp.Tests.AppShell;
 
 namespace RouletteApp.Tests.Accounts;
@@ -54,8 +56,9 @@ public sealed class ProfileTests : IDisposable
     [InlineData("PIN", "1234", "5678", "567", "PIN Mismatch")]
     [InlineData("Password", " ", "secret", "secret", "Old Password Required")]
     [InlineData("Password", "old", "short", "short", "Password Too Short")]
-    [InlineData("Password", "secret", "secret", "secret", "Same Password")]
-    [InlineData("Password", "old", "secret", "secreT", "Password Mismatch")]
+    [InlineData("Password", "old", "seven77", "seven77", "Password Too Short")]
+    [InlineData("Password", "secret88", "secret88", "secret88", "Same Password")]
+    [InlineData("Password", "old", "secret88", "secreT88", "Password Mismatch")]
     public void AChangeThatBreaksARuleIsNotSent(string secret, string current, string wanted, string confirmation, string toast)
     {
         var noun = secret == "PIN" ? secret : "password";
@@ -67,6 +70,30 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(toast, _app.Toast?.Title);
         Assert.Equal(toast.EndsWith("Mismatch", StringComparison.Ordinal), _app.Find<TextField>($"Confirm new {noun}").Text == "");
         Assert.DoesNotContain(_app.Requests, request => request.Path is "wallet/pin/reset" or "profile/password");
+    }
+
+    [Fact]
+    public void ANewPasswordMeetsRegistrationsRulesAndIsToldInItsWordsWhichOneIsMissing()
+    {
+        _app.PressAll("Edit profile", "Change Password");
+        _app.FillAll(("Current password", "Practice#1"), ("Confirm new password", "abcdef1"), ("New password", "abcdef1"));
+        var rules = _app.All<PasswordRulesIndicator>().Single(indicator => indicator.IsShown);
+        _app.Picture("change-password-rules");
+        Assert.True(rules.IsOpen);
+
+        _app.Press("Update Password");
+        _app.Wait(0.5);
+        _app.Screenshot("account-change-password-too-short");
+
+        Assert.Equal((ToastType.Warning, "Password Too Short", "Password must be at least 8 characters."), _app.Toast);
+        Assert.Equal(PasswordRules.RefusalOf("abcdef1"), (_app.Toast!.Value.Title, _app.Toast.Value.Subtitle));
+        Assert.DoesNotContain(_app.Requests, request => request.Path == "profile/password");
+
+        // As on registration, the other rules advise: the panel marks them, and the form sends a long enough password.
+        _app.Answer("profile/password", new { });
+        _app.FillAll(("New password", "abcdefg1"), ("Confirm new password", "abcdefg1"));
+        _app.Press("Update Password");
+        _app.WaitUntil(() => _app.Requests.Any(request => request.Path == "profile/password"));
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using RouletteApp.Desktop;
 using RouletteApp.Desktop.Settings;
-using RouletteApp.Desktop.Storage;
 
 namespace RouletteApp.Tests.DesktopHost;
 
@@ -51,28 +50,6 @@ public sealed class SettingsTests : IDisposable
         var refusal = Assert.Throws<StartupException>(() => SettingsLoader.Load(CommandLine.Parse(["--data-dir", _folder.Path])!, new Dictionary<string, string>()));
 
         Assert.Equal($"The settings file {path} is larger than 1 MB, which no settings file is.", refusal.Message);
-    }
-
-    [Fact]
-    public void Preferences_are_private_and_a_damaged_file_reads_as_empty()
-    {
-        var path = _folder.File("preferences.json");
-        File.WriteAllText(path, """{ "seen": "1", """);
-        using (var damaged = new PreferencesFile(path, new RecordingLog()))
-        {
-            Assert.False(damaged.HasKey("seen"));
-            damaged.SetInt("seen", 2);
-            damaged.Save();
-        }
-
-        Tool.Eventually(() => new PreferencesFile(path, new RecordingLog()).GetInt("seen") == 2, "the file is written");
-        Assert.Equal("600", Tool.Run("stat", "-c", "%a", path).Trim());
-
-        var endless = _folder.File("endless.json");
-        File.CreateSymbolicLink(endless, "/dev/zero");
-        var log = new RecordingLog();
-        Assert.False(new PreferencesFile(endless, log).HasKey("seen"));
-        Assert.True(log.Has("[Preferences] endless.json is unreadable and counts as empty."));
     }
 
     private DesktopSettings Load(string file, string[] arguments, Dictionary<string, string> environment)

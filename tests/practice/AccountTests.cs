@@ -85,9 +85,9 @@ public sealed class AccountTests : IDisposable
         Answer Change(string from, string to) =>
             _rig.Send("PUT profile/password", token, new { oldPassword = from, newPassword = to });
 
-        Assert.Equal((400, "VALIDATION_ERROR"), Change(PracticeOptions.DefaultPassword, "abc12").Outcome);
-        Assert.Equal(200, Change(PracticeOptions.DefaultPassword, "abc123").Status);
-        Assert.Equal(200, _rig.LogIn("player", "abc123").Status);
+        Assert.Equal((400, "VALIDATION_ERROR"), Change(PracticeOptions.DefaultPassword, "abcdef1").Outcome);
+        Assert.Equal(200, Change(PracticeOptions.DefaultPassword, "abcdefg1").Status);
+        Assert.Equal(200, _rig.LogIn("player", "abcdefg1").Status);
     }
 
     [Fact]

@@ -2,8 +2,6 @@ namespace RouletteApp.Account.Profile;
 
 public sealed class ResetPasswordController
 {
-    private const int MinLength = 6;
-
     private readonly ResetPasswordLayout _layout;
     private readonly INetworkService _network;
     private readonly ToastController _toast;
@@ -16,11 +14,12 @@ public sealed class ResetPasswordController
 
     public void Open() => _layout.Open();
 
+    // A new password meets registration's rules, and is refused in registration's words.
     private bool Validate(string current, string wanted, TextField confirmation) => FormRule.AllHold(
         _toast,
         new(current.Length > 0, "Old Password Required", "Please enter your current password."),
         new(wanted.Length > 0, "New Password Required", "Please enter a new password."),
-        new(wanted.Length >= MinLength, "Password Too Short", $"New password must be at least {MinLength} characters."),
+        FormRule.Unless(PasswordRules.RefusalOf(wanted)),
         new(wanted != current, "Same Password", "New password must be different from your current password."),
         new(wanted == confirmation.Text, "Password Mismatch", "New password and confirmation do not match.", confirmation));
 

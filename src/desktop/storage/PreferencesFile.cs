@@ -3,15 +3,30 @@ using System.Text.Json.Nodes;
 
 namespace RouletteApp.Desktop.Storage;
 
-/// <summary>Preferences in a private JSON file, written off the UI thread and in order. A damaged file reads as empty.</summary>
-internal sealed class PreferencesFile(string path, ILogger log) : IPreferences, IDisposable
+/// <summary>
+/// Preferences in a private JSON file, written off the UI thread and in order. A file that cannot be read as a whole is kept
+/// aside under a name that says so, and the run starts without preferences; what was in it is not written over.
+/// </summary>
+internal sealed class PreferencesFile : IPreferences, IDisposable
 {
     private const int MostFileBytes = 4 << 20;
 
     private static readonly TimeSpan LastWriteTimeout = TimeSpan.FromMilliseconds(500);
 
-    private readonly Lazy<Dictionary<string, string>> _values = new(() => Read(path, log));
+    private readonly string _path;
+    private readonly TimeProvider _clock;
+    private readonly ILogger _log;
+    private readonly Lazy<Dictionary<string, string>> _values;
     private Task _writing = Task.CompletedTask;
+
+    /// <summary>Set when a damaged file could not be moved out of the way: saving would write over it.</summary>
+    private bool _keepsOff;
+
+    public PreferencesFile(string path, TimeProvider clock, ILogger log)
+    {
+        (_path, _clock, _log) = (path, clock, log);
+        _values = new(Read);
+    }
 
     public string? GetString(string key) => _values.Value.GetValueOrDefault(key);
 
@@ -24,6 +39,11 @@ internal sealed class PreferencesFile(string path, ILogger log) : IPreferences, 
     public void Save()
     {
         var snapshot = _values.Value.ToArray();
+        if (_keepsOff)
+        {
+            return;
+        }
+
         _writing = _writing.ContinueWith(_ => Write(snapshot), TaskScheduler.Default);
     }
 
@@ -42,29 +62,61 @@ internal sealed class PreferencesFile(string path, ILogger log) : IPreferences, 
     {
         if (!_writing.Wait(LastWriteTimeout))
         {
-            log.Warn($"[Preferences] {Path.GetFileName(path)} was still being written after {LastWriteTimeout.TotalMilliseconds} ms; the last change may not be on disk.");
+            _log.Warn($"[Preferences] {Path.GetFileName(_path)} was still being written after {LastWriteTimeout.TotalMilliseconds} ms; the last change may not be on disk.");
         }
     }
 
-    private static Dictionary<string, string> Read(string path, ILogger log)
+    private Dictionary<string, string> Read()
     {
+        string problem;
         try
         {
-            if (!File.Exists(path))
+            if (!File.Exists(_path))
             {
                 return [];
             }
 
-            var bytes = BoundedFile.ReadAtMost(path, MostFileBytes) ?? throw new InvalidDataException("It is too large.");
-            return JsonNode.Parse(bytes) is JsonObject stored
-                ? stored.Where(pair => pair.Value is not null).ToDictionary(pair => pair.Key, pair => pair.Value!.ToString())
-                : [];
+            var bytes = BoundedFile.ReadAtMost(_path, MostFileBytes);
+            if (bytes is not null && JsonNode.Parse(bytes) is JsonObject stored)
+            {
+                return stored.Where(pair => pair.Value is not null).ToDictionary(pair => pair.Key, pair => pair.Value!.ToString());
+            }
+
+            problem = bytes is null ? "it is too large" : "it holds no JSON object";
         }
-        catch (Exception exception) when (exception.IsDiskError() || exception is JsonException or ArgumentException or InvalidOperationException or InvalidDataException)
+        catch (Exception exception) when (exception.IsDiskError() || exception is JsonException or ArgumentException or InvalidOperationException)
         {
-            log.Warn($"[Preferences] {Path.GetFileName(path)} is unreadable and counts as empty.");
-            return [];
+            problem = exception.Message;
         }
+
+        KeepAside(problem);
+        return [];
+    }
+
+    private void KeepAside(string problem)
+    {
+        var name = Path.GetFileName(_path);
+        try
+        {
+            var aside = AsideName();
+            File.Move(_path, aside);
+            _log.Warn($"[Preferences] {name} cannot be read as a whole ({problem}); it is kept as {Path.GetFileName(aside)}, and this run starts without preferences.");
+        }
+        catch (Exception exception) when (exception.IsDiskError())
+        {
+            _keepsOff = true;
+            _log.Warn($"[Preferences] {name} cannot be read as a whole ({problem}), nor be kept aside ({exception.Message}); this run starts without preferences and saves none, so as not to write over it.");
+        }
+    }
+
+    // The time tells two damages apart; a second one in the same millisecond takes a number.
+    private string AsideName()
+    {
+        var stamp = _clock.GetUtcNow().ToString("yyyy-MM-dd'T'HH-mm-ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var (folder, stem, extension) = (Path.GetDirectoryName(_path)!, Path.GetFileNameWithoutExtension(_path), Path.GetExtension(_path));
+        return Enumerable.Range(1, 100)
+            .Select(count => Path.Combine(folder, $"{stem}.damaged-{stamp}{(count > 1 ? $"-{count}" : "")}{extension}"))
+            .FirstOrDefault(candidate => !Path.Exists(candidate)) ?? throw new IOException("Every name for it is taken.");
     }
 
     private void Write(KeyValuePair<string, string>[] values)
@@ -72,11 +124,11 @@ internal sealed class PreferencesFile(string path, ILogger log) : IPreferences, 
         try
         {
             var json = new JsonObject(values.Select(pair => KeyValuePair.Create(pair.Key, (JsonNode?)pair.Value)));
-            PrivateFiles.WriteAtomically(path, System.Text.Encoding.UTF8.GetBytes(json.ToJsonString()));
+            PrivateFiles.WriteAtomically(_path, System.Text.Encoding.UTF8.GetBytes(json.ToJsonString()));
         }
         catch (Exception exception) when (exception.IsDiskError())
         {
-            log.Warn($"[Preferences] {Path.GetFileName(path)} was not saved: {exception.Message}");
+            _log.Warn($"[Preferences] {Path.GetFileName(_path)} was not saved: {exception.Message}");
         }
     }
 }

@@ -25,12 +25,7 @@ internal sealed unsafe class AppWindow : IScreen, IAppLifecycle, IDisposable
         SDL_SetHint("SDL_NO_SIGNAL_HANDLERS", "1");
         SDL_SetHint("SDL_VIDEO_ALLOW_SCREENSAVER", "1");
         SDL_SetHint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            // Looking for a Wayland that is not there prints an error on the terminal.
-            SDL_SetHint("SDL_VIDEO_DRIVER", "x11");
-        }
-
+        ChooseVideoDriver();
         if (!MayHaveDisplay || !SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
         {
             throw new StartupException("There is no display to open a window on; set DISPLAY or WAYLAND_DISPLAY, or use --serve.");
@@ -100,8 +95,17 @@ internal sealed unsafe class AppWindow : IScreen, IAppLifecycle, IDisposable
     }
 
     // Asked before SDL is, whose search for a display prints complaints of its own.
-    private static bool MayHaveDisplay => !OperatingSystem.IsLinux()
+    internal static bool MayHaveDisplay => !OperatingSystem.IsLinux()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY") + Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    internal static void ChooseVideoDriver()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // Looking for a Wayland that is not there prints an error on the terminal.
+            SDL_SetHint("SDL_VIDEO_DRIVER", "x11");
+        }
+    }
 
     /// <summary>Ends the loop's wait for events. Any thread may call it.</summary>
     public static void Wake()

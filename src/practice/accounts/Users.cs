@@ -27,9 +27,9 @@ internal sealed partial class Users(Database db, SecretHasher hasher)
             """));
     }
 
-    /// <summary>A password that a user chose, which has to be as long as the app's password form asks.</summary>
+    /// <summary>A password that a user chose, which has to be as long as the app's password forms ask: all three ask the same.</summary>
     public void ChoosePassword(User user, string password) => SetPassword(
-        user, password.Length is >= 6 and <= 128 ? password : throw Refusal.Invalid("A password has 6 to 128 characters."));
+        user, password.Length is >= 8 and <= 128 ? password : throw Refusal.Invalid("A password has 8 to 128 characters."));
 
     public void SetPassword(User user, string password) =>
         db.Run($"UPDATE users SET password_hash = {hasher.Hash(password)} WHERE id = {user.Id}");

@@ -38,9 +38,10 @@ public sealed class ForgotPasswordController
         {
             _toast.ShowWarning("Missing Password", "Please enter a new password.");
         }
-        else if (password.Length < PasswordRules.MinLength)
+        else if (PasswordRules.RefusalOf(password) is var (_, text))
         {
-            _toast.ShowWarning("Weak Password", "Password must be at least 8 characters.");
+            // Part 3.105 gives this form a title of its own.
+            _toast.ShowWarning("Weak Password", text);
         }
         else if (password != _layout.ConfirmPasswordInput.Text)
         {

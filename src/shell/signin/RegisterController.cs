@@ -44,9 +44,9 @@ public sealed class RegisterController
         {
             _toast.ShowWarning("Missing Password", "Please enter a password.");
         }
-        else if (password.Length < PasswordRules.MinLength)
+        else if (PasswordRules.RefusalOf(password) is var (title, text))
         {
-            _toast.ShowWarning("Password Too Short", "Password must be at least 8 characters.");
+            _toast.ShowWarning(title, text);
         }
         else if (password != _layout.ConfirmPasswordInput.Text)
         {

@@ -35,7 +35,7 @@ public sealed class TokenDurabilityTests
     public void The_preferences_file_holds_a_value_saved_now_when_the_call_returns()
     {
         using var folder = new TempFolder();
-        using var file = new PreferencesFile(folder.File("secure_prefs"), new RecordingLog());
+        using var file = new PreferencesFile(folder.File("secure_prefs"), TimeProvider.System, new RecordingLog());
         file.SetString("net_refresh_token", "kept");
 
         file.SaveNow();
