@@ -40,7 +40,7 @@ public sealed class ForgotPasswordController
         }
         else if (PasswordRules.RefusalOf(password) is var (_, text))
         {
-            // Part 3.105 gives this form a title of its own.
+            // This form has always warned under a title of its own.
             _toast.ShowWarning("Weak Password", text);
         }
         else if (password != _layout.ConfirmPasswordInput.Text)
