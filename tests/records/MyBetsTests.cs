@@ -47,16 +47,20 @@ public sealed class MyBetsTests : IDisposable
             ("LOST", "-$25.00 net", Palette.Error, false),
             ("WON", "+$32.11 net", Palette.Success, true),
         ];
-        Assert.Equal(expected, _app.All<MyBetRowView>().Select(Outcome));
+        Assert.Equal(expected, _app.All<MyBetRowView>().Select(OutcomeOf));
         Assert.DoesNotContain("WIN", _app.Texts);
         _app.Picture("my-bets-outcomes");
+    }
 
-        static (string, string, SKColor, bool) Outcome(MyBetRowView row)
-        {
-            var badge = row.Uncovered().OfType<Badge>().Single();
-            var trophy = row.Uncovered().OfType<Icon>().Any(icon => icon.Glyph == Glyph.Trophy);
-            return (badge.Text, row.NetText.Text, row.NetText.Color, trophy);
-        }
+    /// <summary>A row's badge, its amount with the colour it is written in, and whether it has a trophy.</summary>
+    internal static (string, string, SKColor, bool) OutcomeOf(MyBetRowView row)
+    {
+        var labels = row.Uncovered().OfType<Label>().ToList();
+        static bool IsOutcome(string text) =>
+            text.EndsWith(" net", StringComparison.Ordinal) || text.StartsWith("Returned ", StringComparison.Ordinal);
+        var net = labels.FirstOrDefault(label => IsOutcome(label.Text)) ?? labels[^1];
+        var trophy = row.Uncovered().OfType<Icon>().Any(icon => icon.Glyph == Glyph.Trophy);
+        return (labels.OfType<Badge>().Single().Text, net.Text, net.Color, trophy);
     }
 
     [Fact]

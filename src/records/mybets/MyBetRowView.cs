@@ -25,7 +25,7 @@ public sealed class MyBetRowView : Button
 
         var stake = new Label(Money.Format(item.TotalBetAmount), TextStyles.BrightCaption);
         // Its own line, as wide as the row allows, so that a long return shrinks rather than crowding the round's name.
-        NetText = new Label(outcome?.Amount ?? "", TextStyles.Amount)
+        var net = new Label(outcome?.Amount ?? "", TextStyles.Amount)
         {
             Color = outcome?.Color ?? Palette.Muted,
             Visible = outcome is not null,
@@ -38,7 +38,7 @@ public sealed class MyBetRowView : Button
             [
                 new Row { Gap = Sizes.SmallGap, Children = [new Label(title, TextStyles.Strong) { Width = Length.Fill }, badge] },
                 new Row { Gap = 8, Children = [new Label("Bet", TextStyles.Caption), stake] },
-                NetText,
+                net,
                 new Label(time.Format(item.PlacedAt, "dd/MM/yyyy hh:mm tt", item.PlacedAt ?? ""), TextStyles.Small),
             ],
         };
@@ -56,9 +56,6 @@ public sealed class MyBetRowView : Button
             ],
         });
     }
-
-    /// <summary>A settled round's net, or what came back of its stake.</summary>
-    public Label NetText { get; }
 
     public string RefId { get; }
 
