@@ -30,7 +30,12 @@ public sealed class TicketDetailTests : IDisposable
     {
         Show(new AgentTicketDetail
         {
-            BetSlipId = 7, Paid = paid, Settled = settled, Cancelled = cancelled, TotalBetAmount = stake, TotalWinAmount = win,
+            BetSlipId = 7,
+            Paid = paid,
+            Settled = settled,
+            Cancelled = cancelled,
+            TotalBetAmount = stake,
+            TotalWinAmount = win,
         });
 
         _app.AssertSees("Ticket Id : #7", badge);
