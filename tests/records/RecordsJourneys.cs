@@ -44,15 +44,7 @@ public sealed class RecordsJourneys
         using var app = TableSteps.AtTable();
         app.Server.SetNextResult(1);
         var round = app.Server.RoundId;
-        app.Press("Place Bet");
-        foreach (var (chip, field) in chips.Split(", ").Select(chip => chip.Split(' ')).Select(parts => (parts[0], parts[1])))
-        {
-            app.Press($"Chip {chip}");
-            app.Press($"Bet on {field}");
-        }
-
-        app.Press("Place Bet");
-        app.Press("OK");
+        app.Stake(chips);
         app.WaitForClose();
         app.Wait(PracticeServer.SpinSeconds + PracticeServer.PauseSeconds, step: 0.25);
         app.Act(_ => app.Scene.Shell.Menu.ShowLive());
