@@ -36,7 +36,8 @@ public sealed class MyBetsTests : IDisposable
             Bet("1523", "win", win: 50, stake: 35),
             Bet("1522", "WIN", win: 200, stake: 200),
             Bet("1521", "LOSS", win: 0, stake: 25),
-            Bet("1520", "lost", win: 1_234_600, stake: 1_234_567.89m));
+            Bet("1520", "lost", win: 1_234_600, stake: 1_234_567.89m),
+            Bet("1519", "WIN", win: 200, stake: 215, unpaid: true));
 
         (string, string, SKColor, bool)[] expected =
         [
@@ -46,6 +47,7 @@ public sealed class MyBetsTests : IDisposable
             ("RETURNED", "Returned $200.00 of $200.00", Palette.Muted, false),
             ("LOST", "-$25.00 net", Palette.Error, false),
             ("WON", "+$32.11 net", Palette.Success, true),
+            ("LOST · UNPAID", "Returned $200.00 of $215.00", Palette.Error, false),
         ];
         Assert.Equal(expected, _app.All<MyBetRowView>().Select(OutcomeOf));
         Assert.DoesNotContain("WIN", _app.Texts);

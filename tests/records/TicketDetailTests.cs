@@ -22,7 +22,7 @@ public sealed class TicketDetailTests : IDisposable
     [InlineData(true, true, false, 0, "LOSS", null)]
     [InlineData(true, true, false, 360, "PAID", null)]
     [InlineData(false, true, false, 360, "UNPAID", "Mark Paid")]
-    [InlineData(false, true, false, 200, "LOSS · UNPAID", "Mark Paid", 215)]
+    [InlineData(false, true, false, 200, "LOST · UNPAID", "Mark Paid", 215)]
     [InlineData(true, true, false, 200, "RETURNED · PAID", null, 200)]
     [InlineData(false, false, false, 0, "PENDING", "Cancel", 215)]
     public void The_status_decides_the_one_action_on_offer(

@@ -85,7 +85,7 @@ public sealed class TicketListTests : IDisposable
         _app.Do(_app.Scene.Shell.Menu.ShowLive);
         _app.Press("#42");
         // The last one returned less than its stake: it is owed, but it is no win.
-        _app.AssertSees("Round Id : #42", "UNPAID", "LOSS", "CANCELLED", "1,250.00", "LOSS · UNPAID");
+        _app.AssertSees("Round Id : #42", "UNPAID", "LOSS", "CANCELLED", "1,250.00", "LOST · UNPAID");
         Assert.Equal(3, _app.Texts.Count(text => text == "Scan"));
         _app.Picture("agent-round-tickets");
 

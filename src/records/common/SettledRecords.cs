@@ -10,4 +10,7 @@ internal static class SettledRecords
     /// </summary>
     public static RoundOutcome? OutcomeOf(string? status, decimal staked, decimal returned) =>
         status?.ToUpperInvariant() is "WIN" or "WON" or "LOSS" or "LOST" ? RoundOutcome.Of(staked, returned) : null;
+
+    /// <summary>A return still owed, or paid, that is no win says both: "LOST · UNPAID".</summary>
+    public static string WithPayment(this RoundOutcome outcome, string payment) => $"{outcome.Word.ToUpperInvariant()} · {payment}";
 }

@@ -18,9 +18,14 @@ public sealed class MyBetRowView : Button
         var outcome = SettledRecords.OutcomeOf(status, item.TotalBetAmount, item.TotalWinAmount);
         var won = outcome?.IsWin == true;
         var title = GameType == GameTypes.Roulette || RefId.Length == 0 ? "#" + RefId : "Session #" + RecordText.ShortSessionId(RefId);
-        var badge = won && item.Unpaid ? new Badge("UNPAID", Palette.Warning)
-            : outcome is { } settled ? new Badge(settled.Word.ToUpperInvariant(), settled.Color)
-            : new Badge(status, Palette.Error);
+        // What is still owed on a round is shown whatever its net, which its word and colour still follow.
+        var badge = outcome switch
+        {
+            { IsWin: true } when item.Unpaid => new Badge("UNPAID", Palette.Warning),
+            { Returned: > 0 } owed when item.Unpaid => new Badge(owed.WithPayment("UNPAID"), owed.Color),
+            { } settled => new Badge(settled.Word.ToUpperInvariant(), settled.Color),
+            null => new Badge(status, Palette.Error),
+        };
         badge.Visible = status.Length > 0;
 
         var stake = new Label(Money.Format(item.TotalBetAmount), TextStyles.BrightCaption);

@@ -27,15 +27,14 @@ public static class TicketStatuses
 
     /// <summary>
     /// The badge's word and colour. A return that is owed but not more than the stake says so beside its payment, in the
-    /// colour of a loss: "LOSS · UNPAID", "RETURNED · PAID".
+    /// colour of a loss: "LOST · UNPAID", "RETURNED · PAID".
     /// </summary>
     public static (string Caption, SKColor Color) Badge(this TicketStatus status, RoundOutcome? outcome)
     {
         var caption = status.ToString().ToUpperInvariant();
         if (status is TicketStatus.Paid or TicketStatus.Unpaid && outcome is { IsWin: false } owed)
         {
-            var word = owed.Kind == OutcomeKind.Returned ? "RETURNED" : "LOSS";
-            return ($"{word} · {caption}", Palette.Muted);
+            return (owed.WithPayment(caption), Palette.Muted);
         }
 
         return (caption, status switch
