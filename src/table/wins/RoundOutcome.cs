@@ -1,5 +1,3 @@
-using App.Network.Models;
-
 namespace RouletteApp.Table.Wins;
 
 public enum OutcomeKind
@@ -49,6 +47,4 @@ public readonly record struct RoundOutcome
 
     /// <summary>A return whose stake is not known.</summary>
     public static RoundOutcome OfReturn(decimal returned) => new(null, returned);
-
-    public static RoundOutcome Of(RoundResultData result) => Of(result.TotalStaked(), result.TotalReturned());
 }
