@@ -20,10 +20,49 @@ public sealed class MyBetsTests : IDisposable
             Bet("1518", "LOSS", win: 11),
             Bet("a1b2c3d4e5f6", "pending", "hilo"));
 
-        _app.AssertSees("#1520", "WIN", "$1,234,567.89", "UNPAID", "$72.00", "LOSS", "Session #a1b2c3d4", "PENDING", "14/03/2026 08:40 PM");
+        _app.AssertSees(
+            "#1520", "WON", "+$1,234,542.89 net", "UNPAID", "+$47.00 net", "LOST", "Session #a1b2c3d4", "PENDING", "14/03/2026 08:40 PM");
         Assert.False(_app.Sees("$11.00"));
         Assert.Null(_app.TryFind<Button>("Scan ticket"));
         _app.Picture("my-bets");
+    }
+
+    [Fact]
+    public void A_round_is_won_lost_or_returned_by_its_net_whatever_its_status_says()
+    {
+        Open(
+            Bet("1525", "win", win: 1_234_500, stake: 1_234_567.89m),
+            Bet("1524", "WIN", win: 200, stake: 215),
+            Bet("1523", "win", win: 50, stake: 35),
+            Bet("1522", "WIN", win: 200, stake: 200),
+            Bet("1521", "LOSS", win: 0, stake: 25),
+            Bet("1520", "lost", win: 1_234_600, stake: 1_234_567.89m),
+            Bet("1519", "WIN", win: 200, stake: 215, unpaid: true));
+
+        (string, string, SKColor, bool)[] expected =
+        [
+            ("LOST", "Returned $1,234,500.00 of $1,234,567.89", Palette.Error, false),
+            ("LOST", "Returned $200.00 of $215.00", Palette.Error, false),
+            ("WON", "+$15.00 net", Palette.Success, true),
+            ("RETURNED", "Returned $200.00 of $200.00", Palette.Muted, false),
+            ("LOST", "-$25.00 net", Palette.Error, false),
+            ("WON", "+$32.11 net", Palette.Success, true),
+            ("LOST · UNPAID", "Returned $200.00 of $215.00", Palette.Error, false),
+        ];
+        Assert.Equal(expected, _app.All<MyBetRowView>().Select(OutcomeOf));
+        Assert.DoesNotContain("WIN", _app.Texts);
+        _app.Picture("my-bets-outcomes");
+    }
+
+    /// <summary>A row's badge, its amount with the colour it is written in, and whether it has a trophy.</summary>
+    internal static (string, string, SKColor, bool) OutcomeOf(MyBetRowView row)
+    {
+        var labels = row.Uncovered().OfType<Label>().ToList();
+        static bool IsOutcome(string text) =>
+            text.EndsWith(" net", StringComparison.Ordinal) || text.StartsWith("Returned ", StringComparison.Ordinal);
+        var net = labels.FirstOrDefault(label => IsOutcome(label.Text)) ?? labels[^1];
+        var trophy = row.Uncovered().OfType<Icon>().Any(icon => icon.Glyph == Glyph.Trophy);
+        return (labels.OfType<Badge>().Single().Text, net.Text, net.Color, trophy);
     }
 
     [Fact]
@@ -83,9 +122,26 @@ public sealed class MyBetsTests : IDisposable
         Open(Bet("1520"));
         _app.Press("#1520");
 
-        _app.AssertSees("Round Id : #1520", "Win", "14 Mar 2026 / 08:40 PM", "$260.00", "Straight", "$10.00", "19");
+        _app.AssertSees("Round Id : #1520", "Won", "14 Mar 2026 / 08:40 PM", "$260.00", "Straight", "$10.00", "19");
         Assert.Equal($"GET {List}/1520", _app.LastRequest("GET bets"));
         _app.Picture("round-roulette");
+    }
+
+    [Theory]
+    [InlineData("WIN", 215, 200, "Lost")]
+    [InlineData("win", 200, 200, "Returned")]
+    [InlineData("LOSS", 35, 50, "Won")]
+    [InlineData("pending", 35, 0, "Pending")]
+    public void A_rounds_detail_is_won_lost_or_returned_by_its_net(string status, decimal stake, decimal win, string word)
+    {
+        _app.Answer($"{List}/1520", new { roundId = 1520, status, totalBetAmount = stake, totalWinAmount = win, PlacedAt });
+        Open(Bet("1520"));
+        _app.Press("#1520");
+
+        // The return is named as what it is, never as a win.
+        _app.AssertSees("Round Id : #1520", word, "Returned", Money.Format(win));
+        Assert.False(_app.Sees("Win") || _app.Sees("Win amount"));
+        _app.Picture($"round-{word.ToLowerInvariant()}");
     }
 
     [Theory]
@@ -149,8 +205,9 @@ public sealed class MyBetsTests : IDisposable
         Assert.False(_app.Sees("Round Id : #1520"));
     }
 
-    private static object Bet(string refId, string status = "LOSS", string? gameType = null, decimal win = 0, bool unpaid = false) =>
-        new { refId, status, gameType, totalBetAmount = 25, totalWinAmount = win, unpaid, placedAt = PlacedAt };
+    private static object Bet(
+        string refId, string status = "LOSS", string? gameType = null, decimal win = 0, bool unpaid = false, decimal stake = 25) =>
+        new { refId, status, gameType, totalBetAmount = stake, totalWinAmount = win, unpaid, placedAt = PlacedAt };
 
     private static object Pick(string betType, decimal amount, params string[] betValues) => new { betType, amount, betValues };
 

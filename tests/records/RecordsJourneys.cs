@@ -33,6 +33,34 @@ public sealed class RecordsJourneys
         Assert.True(app.All<GameHistoryRowView>().Count > PagedList.PageSize);
     }
 
+    // The ball lands on 1: red.
+    [Theory]
+    [InlineData("100 Red, 100 Black, 10 17", "LOST", "Returned $200.00 of $210.00", "+$100.00 net", "-$100.00 net", "-$10.00 net")]
+    [InlineData("100 Red, 100 Black", "RETURNED", "Returned $200.00 of $200.00", "+$100.00 net", "-$100.00 net")]
+    [InlineData("100 Red", "WON", "+$100.00 net", "+$100.00 net")]
+    public void A_round_reads_won_lost_or_returned_by_its_net_in_my_bets_and_the_history(
+        string chips, string word, string net, params string[] bets)
+    {
+        using var app = TableSteps.AtTable();
+        app.Server.SetNextResult(1);
+        var round = app.Server.RoundId;
+        app.Stake(chips);
+        app.WaitForClose();
+        app.Wait(PracticeServer.SpinSeconds + PracticeServer.PauseSeconds, step: 0.25);
+        app.Act(_ => app.Scene.Shell.Menu.ShowLive());
+        app.WaitFor($"#{round}");
+
+        var (badge, amount, _, trophy) = MyBetsTests.OutcomeOf(app.All<MyBetRowView>().First(row => row.RefId == $"{round}"));
+        Assert.Equal((word, net, word == "WON"), (badge, amount, trophy));
+        Assert.DoesNotContain("WIN", app.Texts);
+        Picture(app, $"journey-my-bets-{word.ToLowerInvariant()}");
+
+        app.Press("Statistics");
+        app.Press("View all");
+        app.WaitFor(bets[0]);
+        Assert.Equal(bets.Order(), app.Texts.Where(text => text.EndsWith(" net", StringComparison.Ordinal)).Take(bets.Length).Order());
+    }
+
     [Fact]
     public void An_agent_sells_and_prints_a_ticket_and_pays_it_out_on_a_picture_of_its_paper()
     {

@@ -15,7 +15,7 @@ public sealed class StatisticsTests
     {
         using var app = Open(agent: false);
 
-        app.AssertSees("412", "$1,234,567.89", "$900.00", "Roulette Classic");
+        app.AssertSees("412", "$1,234,567.89", "$900.00", "Roulette Classic", "+$3,500.00 net", "Returned $1,234,500.00 of $1,234,567.89");
         Assert.Equal($"GET {Stats}", app.LastRequest($"GET {Stats}"));
         Assert.Equal($"GET {History}?page=1&limit=5", app.LastRequest($"GET {History}"));
         Assert.Null(app.TryFind<Button>("Filter"));
@@ -71,9 +71,15 @@ public sealed class StatisticsTests
     [Theory]
     [InlineData("""{"status":"won","amount":5,"win_amount":180}""", "Roulette Classic", "On Playing", "$5.00")]
     [InlineData("""{"status":"PENDING","amount":5,"result_number":3}""", "Roulette Classic", "On Playing", "$5.00")]
-    [InlineData("""{"status":"Won","amount":5,"result_number":0}""", "Roulette Classic", "Won", "+$0.00")]
-    [InlineData("""{"status":"void","amount":5,"result_number":3}""", "Roulette Classic", "Lost", "-$5.00")]
-    [InlineData("""{"source":"GAME","mode":"cr","amount":5,"game_id":"classic-keno"}""", "Classic-keno", "Won", "+$5.00")]
+    [InlineData("""{"status":"Won","amount":5,"result_number":0}""", "Roulette Classic", "Lost", "-$5.00 net")]
+    [InlineData("""{"status":"void","amount":5,"result_number":3}""", "Roulette Classic", "Lost", "-$5.00 net")]
+    [InlineData("""{"status":"won","amount":100,"win_amount":200,"result_number":1}""", "Roulette Classic", "Won", "+$100.00 net")]
+    [InlineData("""{"status":"won","amount":215,"win_amount":200,"result_number":1}""", "Roulette Classic", "Lost",
+        "Returned $200.00 of $215.00")]
+    [InlineData("""{"status":"won","amount":200,"win_amount":200,"result_number":1}""", "Roulette Classic", "Returned",
+        "Returned $200.00 of $200.00")]
+    [InlineData("""{"status":"lost","amount":5,"win_amount":20,"result_number":1}""", "Roulette Classic", "Won", "+$15.00 net")]
+    [InlineData("""{"source":"GAME","mode":"cr","amount":5,"game_id":"classic-keno"}""", "Classic-keno", "Returned", "Returned $5.00")]
     [InlineData("""{"source":"game","mode":"DR","amount":5,"bet_type":"hiLo"}""", "HiLo", "Bet", "-$5.00")]
     [InlineData("""{"source":"game","amount":5}""", "Game", "Bet", "-$5.00")]
     public void A_play_reads_by_its_source_and_outcome(string json, string game, string status, string amount)
@@ -112,7 +118,16 @@ public sealed class StatisticsTests
         app.Answer(History, new UserBetItem[]
         {
             new() { Id = "88213", RoundId = "1521", Amount = 20, PlacedAt = "2026-03-14T15:29:00Z" },
-            new() { Id = "88190", RoundId = "1520", Status = "won", WinAmount = 3600, ResultNumber = 7, PlacedAt = "2026-03-13T15:10:00Z" },
+            new()
+            {
+                Id = "88190", RoundId = "1520", Status = "won", Amount = 100, WinAmount = 3600, ResultNumber = 7,
+                PlacedAt = "2026-03-13T15:10:00Z",
+            },
+            new()
+            {
+                Id = "88189", RoundId = "1520", Status = "won", Amount = 1_234_567.89m, WinAmount = 1_234_500, ResultNumber = 7,
+                PlacedAt = "2026-03-13T15:10:00Z",
+            },
             new() { Id = "88102", Source = "game", GameId = "classic-keno", Amount = 15, PlacedAt = "2026-03-02T03:35:00Z" },
         });
         app.Do(app.Scene.Shell.Menu.ShowStatistics);

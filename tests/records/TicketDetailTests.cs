@@ -22,9 +22,21 @@ public sealed class TicketDetailTests : IDisposable
     [InlineData(true, true, false, 0, "LOSS", null)]
     [InlineData(true, true, false, 360, "PAID", null)]
     [InlineData(false, true, false, 360, "UNPAID", "Mark Paid")]
-    public void The_status_decides_the_one_action_on_offer(bool paid, bool settled, bool cancelled, int win, string badge, string? action)
+    [InlineData(false, true, false, 200, "LOST · UNPAID", "Mark Paid", 215)]
+    [InlineData(true, true, false, 200, "RETURNED · PAID", null, 200)]
+    [InlineData(false, false, false, 0, "PENDING", "Cancel", 215)]
+    public void The_status_decides_the_one_action_on_offer(
+        bool paid, bool settled, bool cancelled, int win, string badge, string? action, int stake = 0)
     {
-        Show(new AgentTicketDetail { BetSlipId = 7, Paid = paid, Settled = settled, Cancelled = cancelled, TotalWinAmount = win });
+        Show(new AgentTicketDetail
+        {
+            BetSlipId = 7,
+            Paid = paid,
+            Settled = settled,
+            Cancelled = cancelled,
+            TotalBetAmount = stake,
+            TotalWinAmount = win,
+        });
 
         _app.AssertSees("Ticket Id : #7", badge);
         Assert.Equal(action, _app.Texts.SingleOrDefault(text => text is "Cancel" or "Mark Paid"));

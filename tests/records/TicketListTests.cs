@@ -17,6 +17,7 @@ public sealed class TicketListTests : IDisposable
             new() { BetSlipId = 7, TotalAmount = 30, WinAmount = 1_234_567.89m, Settled = true },
             new() { BetSlipId = 8, TotalAmount = 1250, Settled = true, Paid = true },
             new() { BetSlipId = 9, TotalAmount = 5, Cancelled = true },
+            new() { BetSlipId = 10, TotalAmount = 215, WinAmount = 200, Settled = true },
         });
         _app.Answer("bets/tickets/7", Tickets.Won(7));
     }
@@ -83,8 +84,9 @@ public sealed class TicketListTests : IDisposable
         _app.Answer("bets/my-bets", new[] { new { refId = "42", status = "WIN", unpaid = true } });
         _app.Do(_app.Scene.Shell.Menu.ShowLive);
         _app.Press("#42");
-        _app.AssertSees("Round Id : #42", "UNPAID", "LOSS", "CANCELLED", "1,250.00");
-        Assert.Equal(2, _app.Texts.Count(text => text == "Scan"));
+        // The last one returned less than its stake: it is owed, but it is no win.
+        _app.AssertSees("Round Id : #42", "UNPAID", "LOSS", "CANCELLED", "1,250.00", "LOST · UNPAID");
+        Assert.Equal(3, _app.Texts.Count(text => text == "Scan"));
         _app.Picture("agent-round-tickets");
 
         _app.Press("Back");

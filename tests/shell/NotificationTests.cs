@@ -13,10 +13,14 @@ public sealed class NotificationTests
     [InlineData("2026-03-14T15:28:30.000Z", "1 min ago")]
     [InlineData("2026-03-14T15:30:00+03:00", "3 hr ago")]
     [InlineData("2026-03-14T15:30:00", "2 hr ago")]
-    [InlineData("2026-03-13T14:30:00Z", "1 days ago")]
-    [InlineData("2026-03-01T15:30:00Z", "1 weeks ago")]
-    [InlineData("2026-01-28T15:30:00Z", "1 months ago")]
-    [InlineData("2025-02-07T15:30:00Z", "1 years ago")]
+    [InlineData("2026-03-13T14:30:00Z", "1 day ago")]
+    [InlineData("2026-03-11T15:30:00Z", "3 days ago")]
+    [InlineData("2026-03-01T15:30:00Z", "1 week ago")]
+    [InlineData("2026-02-20T15:30:00Z", "3 weeks ago")]
+    [InlineData("2026-01-28T15:30:00Z", "1 month ago")]
+    [InlineData("2025-12-10T15:30:00Z", "3 months ago")]
+    [InlineData("2025-02-07T15:30:00Z", "1 year ago")]
+    [InlineData("2023-01-07T15:30:00Z", "3 years ago")]
     [InlineData("soon", "")]
     public void Ages_are_cut_down_to_whole_units(string created, string expected)
     {

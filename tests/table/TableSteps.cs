@@ -50,6 +50,20 @@ internal static class TableSteps
         app.Press("OK");
     }
 
+    /// <summary>Places and confirms chips such as "25 Red, 10 Even": a chip's value, then its field.</summary>
+    public static void Stake(this TestApp app, string chips)
+    {
+        app.Press("Place Bet");
+        foreach (var (chip, field) in chips.Split(", ").Select(chip => chip.Split(' ')).Select(parts => (parts[0], parts[1])))
+        {
+            app.Press($"Chip {chip}");
+            app.Press($"Bet on {field}");
+        }
+
+        app.Press("Place Bet");
+        app.Press("OK");
+    }
+
     /// <summary>Lets the rest of the betting time pass in long frames.</summary>
     public static void WaitForClose(this TestApp app)
     {

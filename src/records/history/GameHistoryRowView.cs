@@ -10,9 +10,11 @@ public sealed class GameHistoryRowView : Row
         {
             HistoryTone.Positive => (Glyph.TrendingUp, Palette.Success),
             HistoryTone.Negative => (Glyph.TrendingDown, Palette.Error),
+            HistoryTone.Returned => (Glyph.Coins, Palette.Muted),
             _ => (Glyph.Clock, Palette.Gold),
         };
         (Background, Padding, Gap) = (Surfaces.Card, Insets.Symmetric(Sizes.CardPadding, Sizes.Gap), 16);
+        // The amount has a line of its own, so that a long one shrinks rather than crowding the game's name.
         Children =
         [
             new IconTile(glyph, color),
@@ -22,16 +24,15 @@ public sealed class GameHistoryRowView : Row
                 Gap = 2,
                 Children =
                 [
-                    new Label(entry.Game, TextStyles.Strong),
+                    new Row
+                    {
+                        Gap = Sizes.SmallGap,
+                        Children = [new Label(entry.Game, TextStyles.Strong) { Width = Length.Fill }, new Badge(entry.Status, color)],
+                    },
+                    new Label(entry.Amount, TextStyles.Amount) { Color = color },
                     new Label(entry.Time, TextStyles.Caption),
                     new Label($"Round {entry.Round}  •  Bet {entry.BetId}", TextStyles.Small),
                 ],
-            },
-            new Column
-            {
-                Align = Align.End,
-                Gap = 8,
-                Children = [new Badge(entry.Status, color), new Label(entry.Amount, TextStyles.Amount) { Color = color }],
             },
         ];
     }

@@ -1,4 +1,5 @@
 using App.Network.Models;
+using RouletteApp.Table.Wins;
 
 namespace RouletteApp.Records.History;
 
@@ -7,6 +8,7 @@ public enum HistoryTone
     Neutral,
     Positive,
     Negative,
+    Returned,
 }
 
 /// <summary>What a row of the game history says about a roulette bet, or about a credit or debit of another game.</summary>
@@ -24,14 +26,21 @@ public sealed record HistoryEntry(string Game, string Time, string Round, string
     }
 
     private static (string, string, HistoryTone) RouletteOutcome(UserBetItem item) =>
-        item.ResultNumber is null || Is(item.Status, "pending") ? ("On Playing", Money.Format(item.Amount), HistoryTone.Neutral)
-        : Is(item.Status, "won") ? ("Won", Money.Plus(item.WinAmount ?? 0), HistoryTone.Positive)
-        : ("Lost", Money.Minus(item.Amount), HistoryTone.Negative);
+        item.ResultNumber is null || Is(item.Status, "pending")
+            ? ("On Playing", Money.Format(item.Amount), HistoryTone.Neutral)
+            : Settled(RoundOutcome.Of(item.Amount, item.WinAmount ?? 0));
 
+    // A credit stands apart from the stake it came back on, so it is told as a return rather than as a win.
     private static (string, string, HistoryTone) OtherGameOutcome(UserBetItem item) =>
-        Is(item.Mode, "CR")
-            ? ("Won", Money.Plus(item.Amount), HistoryTone.Positive)
-            : ("Bet", Money.Minus(item.Amount), HistoryTone.Negative);
+        Is(item.Mode, "CR") ? Settled(RoundOutcome.OfReturn(item.Amount)) : ("Bet", Money.Minus(item.Amount), HistoryTone.Negative);
+
+    private static (string, string, HistoryTone) Settled(RoundOutcome outcome) =>
+        (outcome.Word, outcome.Amount, outcome.Kind switch
+        {
+            OutcomeKind.Won => HistoryTone.Positive,
+            OutcomeKind.Lost => HistoryTone.Negative,
+            _ => HistoryTone.Returned,
+        });
 
     private static string OtherGameName(UserBetItem item) =>
         RecordText.UpperFirst(string.IsNullOrEmpty(item.GameId) ? item.BetType : item.GameId) is { Length: > 0 } name ? name : "Game";

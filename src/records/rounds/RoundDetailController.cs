@@ -78,7 +78,8 @@ public sealed class RoundDetailController
         _layout.DateTimeText.Text = _time.Format(round.PlacedAt, "dd MMM yyyy / hh:mm tt", round.PlacedAt ?? "");
         _layout.BetAmountText.Text = Money.Format(round.TotalBetAmount);
         _layout.WinAmountText.Text = Money.Format(round.TotalWinAmount);
-        _layout.ShowStatus(round.Status?.ToUpperInvariant() ?? "");
+        var status = round.Status?.ToUpperInvariant() ?? "";
+        _layout.ShowStatus(status, SettledRecords.OutcomeOf(status, round.TotalBetAmount, round.TotalWinAmount));
         _layout.Open();
         _layout.Scroll.Position = 0;
     }

@@ -1,3 +1,5 @@
+using RouletteApp.Table.Wins;
+
 namespace RouletteApp.Records.Rounds;
 
 public sealed class RoundDetailLayout : Page
@@ -9,7 +11,7 @@ public sealed class RoundDetailLayout : Page
         DrawnNumberRow = new Card("Drawn") { Children = [DrawnNumberText] };
         HiloRoundsSection = Section("Rounds", HiloRounds);
         RouletteBetsSection = Section("Your bets", RouletteBets);
-        Node[] amounts = [Figure("Bet amount", BetAmountText), Figure("Win amount", WinAmountText)];
+        Node[] amounts = [Figure("Bet amount", BetAmountText), Figure("Returned", WinAmountText)];
         var summary = new Card
         {
             Background = Surfaces.Felt,
@@ -67,10 +69,11 @@ public sealed class RoundDetailLayout : Page
     }
 
     /// <param name="status">In capitals.</param>
-    public void ShowStatus(string status)
+    /// <param name="outcome">What the amounts say of a settled round, which its word and colour follow.</param>
+    public void ShowStatus(string status, RoundOutcome? outcome)
     {
-        var color = status switch { "WIN" => Palette.Success, "PENDING" => Palette.Gold, "REFUNDED" => Palette.Muted, _ => Palette.Error };
-        StatusText.Set(RecordText.Capitalised(status), color);
+        var color = status switch { "PENDING" => Palette.Gold, "REFUNDED" => Palette.Muted, _ => Palette.Error };
+        StatusText.Set(outcome?.Word ?? RecordText.Capitalised(status), outcome?.Color ?? color);
         StatusText.Visible = status.Length > 0;
     }
 

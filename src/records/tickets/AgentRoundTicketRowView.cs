@@ -9,8 +9,10 @@ public sealed class AgentRoundTicketRowView : Card
     {
         var won = ticket.WinAmount > 0;
         var status = TicketStatuses.Of(ticket.Paid, ticket.Settled, ticket.Cancelled, won);
+        var outcome = TicketStatuses.OutcomeOf(ticket.Settled, ticket.TotalAmount, ticket.WinAmount);
         var id = new Label($"#{ticket.BetSlipId}", TextStyles.Amount) { Width = Length.Fill };
-        var badge = new Badge(status.Caption(), status.Color());
+        var (caption, color) = status.Badge(outcome);
+        var badge = new Badge(caption, color);
         var scan = new SecondaryButton("Scan", Glyph.ScanLine) { Compact = true, Visible = !ticket.Cancelled, OnClick = onScan };
         Children =
         [
@@ -22,7 +24,7 @@ public sealed class AgentRoundTicketRowView : Card
                 Children =
                 [
                     Figure("Bet", ticket.TotalAmount, Palette.Text),
-                    Figure("Win", ticket.WinAmount, won ? Palette.Success : Palette.Text),
+                    Figure("Win", ticket.WinAmount, outcome?.IsWin == true ? Palette.Success : Palette.Text),
                     new Row { Width = 170, Justify = Align.End, Children = [scan] },
                 ],
             },

@@ -148,7 +148,9 @@ public sealed class AgentTicketDetailController
 
     private void SetStatus(TicketStatus status)
     {
-        _layout.PaidBadge.Set(status.Caption(), status.Color());
+        var outcome = _shown is { } ticket ? TicketStatuses.OutcomeOf(ticket.Settled, ticket.TotalBetAmount, ticket.TotalWinAmount) : null;
+        var (caption, color) = status.Badge(outcome);
+        _layout.PaidBadge.Set(caption, color);
         _layout.PayRow.Visible = _layout.MarkPaidButton.Visible = status == TicketStatus.Unpaid;
         _layout.CancelButton.Visible = status == TicketStatus.Pending;
     }

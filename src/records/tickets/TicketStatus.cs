@@ -1,3 +1,5 @@
+using RouletteApp.Table.Wins;
+
 namespace RouletteApp.Records.Tickets;
 
 public enum TicketStatus
@@ -11,6 +13,7 @@ public enum TicketStatus
 
 public static class TicketStatuses
 {
+    /// <param name="won">Whether the ticket returned anything, which is owed to its holder even when it is less than the stake.</param>
     public static TicketStatus Of(bool paid, bool settled, bool cancelled, bool won) =>
         cancelled ? TicketStatus.Cancelled
         : !settled ? TicketStatus.Pending
@@ -18,13 +21,28 @@ public static class TicketStatuses
         : paid ? TicketStatus.Paid
         : TicketStatus.Unpaid;
 
-    public static string Caption(this TicketStatus status) => status.ToString().ToUpperInvariant();
+    /// <summary>What a settled ticket's stake and return say, or null while either is unknown.</summary>
+    public static RoundOutcome? OutcomeOf(bool settled, decimal staked, decimal? returned) =>
+        settled && returned is { } known ? RoundOutcome.Of(staked, known) : null;
 
-    public static SKColor Color(this TicketStatus status) => status switch
+    /// <summary>
+    /// The badge's word and colour. A return that is owed but not more than the stake says so beside its payment, in the
+    /// colour of a loss: "LOST · UNPAID", "RETURNED · PAID".
+    /// </summary>
+    public static (string Caption, SKColor Color) Badge(this TicketStatus status, RoundOutcome? outcome)
     {
-        TicketStatus.Paid => Palette.Success,
-        TicketStatus.Unpaid => Palette.Gold,
-        TicketStatus.Cancelled => Palette.Error,
-        _ => Palette.Muted,
-    };
+        var caption = status.ToString().ToUpperInvariant();
+        if (status is TicketStatus.Paid or TicketStatus.Unpaid && outcome is { IsWin: false } owed)
+        {
+            return (owed.WithPayment(caption), Palette.Muted);
+        }
+
+        return (caption, status switch
+        {
+            TicketStatus.Paid => Palette.Success,
+            TicketStatus.Unpaid => Palette.Gold,
+            TicketStatus.Cancelled => Palette.Error,
+            _ => Palette.Muted,
+        });
+    }
 }

@@ -51,12 +51,15 @@ public sealed class NotificationRowView : Button
             { TotalSeconds: < 60 } => "Just now",
             { TotalMinutes: < 60 } age => $"{age.Minutes} min ago",
             { TotalHours: < 24 } age => $"{age.Hours} hr ago",
-            { Days: < 7 } age => $"{age.Days} days ago",
-            { Days: < 30 } age => $"{age.Days / 7} weeks ago",
-            { Days: < 365 } age => $"{age.Days / 30} months ago",
-            var age => $"{age.Days / 365} years ago",
+            { Days: < 7 } age => Ago(age.Days, "day"),
+            { Days: < 30 } age => Ago(age.Days / 7, "week"),
+            { Days: < 365 } age => Ago(age.Days / 30, "month"),
+            var age => Ago(age.Days / 365, "year"),
         };
     }
+
+    // "min" and "hr" are abbreviations, which take no plural.
+    private static string Ago(int count, string unit) => $"{count} {unit}{(count == 1 ? "" : "s")} ago";
 
     private static (Glyph Icon, SKColor? Status) ThemeOf(string? type) => type?.ToLowerInvariant() switch
     {

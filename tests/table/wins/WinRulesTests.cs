@@ -17,6 +17,25 @@ public sealed class WinRulesTests
         Assert.Equal(tier, WinningPoupNew.TierOf(staked, net, straight));
 
     [Theory]
+    [InlineData(35, 50, OutcomeKind.Won, "+$15.00 net")]
+    [InlineData(215, 200, OutcomeKind.Lost, "Returned $200.00 of $215.00")]
+    [InlineData(200, 200, OutcomeKind.Returned, "Returned $200.00 of $200.00")]
+    [InlineData(215, 0, OutcomeKind.Lost, "-$215.00 net")]
+    [InlineData(0, 0, OutcomeKind.Returned, "$0.00 net")]
+    [InlineData(0, 0.01, OutcomeKind.Won, "+$0.01 net")]
+    [InlineData(1_234_567.89, 1_234_567.88, OutcomeKind.Lost, "Returned $1,234,567.88 of $1,234,567.89")]
+    public void A_round_is_won_lost_or_returned_by_its_net(decimal staked, decimal returned, OutcomeKind kind, string amount)
+    {
+        var outcome = RoundOutcome.Of(staked, returned);
+        Assert.Equal((kind, kind.ToString(), amount), (outcome.Kind, outcome.Word, outcome.Amount));
+        Assert.Equal(kind == OutcomeKind.Won, outcome.IsWin);
+    }
+
+    [Fact]
+    public void A_return_whose_stake_is_not_known_is_neither_won_nor_lost() =>
+        Assert.Equal((OutcomeKind.Returned, "Returned $200.00"), (RoundOutcome.OfReturn(200).Kind, RoundOutcome.OfReturn(200).Amount));
+
+    [Theory]
     [InlineData(10, 30, 0, WinType.Mega)]
     [InlineData(10, 25, 40, WinType.Normal)]
     public void The_tier_counts_the_net_as_returned_less_staked_whatever_the_summary_says(

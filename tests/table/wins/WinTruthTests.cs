@@ -14,15 +14,7 @@ public sealed class WinTruthTests
     {
         using var app = AtTable();
         app.Server.SetNextResult(7);
-        app.Press("Place Bet");
-        foreach (var (chip, field) in chips.Split(", ").Select(chip => chip.Split(' ')).Select(parts => (parts[0], parts[1])))
-        {
-            app.Press($"Chip {chip}");
-            app.Press($"Bet on {field}");
-        }
-
-        app.Press("Place Bet");
-        app.Press("OK");
+        app.Stake(chips);
         app.WaitForClose();
         app.WaitFor("Net Winnings", seconds: 30);
         var popup = app.All<WinningPopupLayout>().Single();
