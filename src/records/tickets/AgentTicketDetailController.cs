@@ -10,6 +10,7 @@ public sealed class AgentTicketDetailController
     private readonly AgentTicketDetailLayout _layout;
     private readonly CancelTicketPopupController _cancelPopup;
     private readonly RecordsApi _api;
+    private readonly TicketSettler _settler;
     private readonly ToastController _toast;
     private readonly ILogger _log;
     private readonly LatestLoad _load = new();
@@ -17,9 +18,14 @@ public sealed class AgentTicketDetailController
     private long _failed;
 
     public AgentTicketDetailController(
-        AgentTicketDetailLayout layout, CancelTicketPopupController cancelPopup, RecordsApi api, ToastController toast, ILogger log)
+        AgentTicketDetailLayout layout,
+        CancelTicketPopupController cancelPopup,
+        RecordsApi api,
+        TicketSettler settler,
+        ToastController toast,
+        ILogger log)
     {
-        (_layout, _cancelPopup, _api, _toast, _log) = (layout, cancelPopup, api, toast, log);
+        (_layout, _cancelPopup, _api, _settler, _toast, _log) = (layout, cancelPopup, api, settler, toast, log);
         layout.Back = Close;
         layout.MarkPaidButton.Clicked += OnMarkPaid;
         layout.CancelButton.Clicked += OnCancel;
@@ -131,13 +137,14 @@ public sealed class AgentTicketDetailController
         }
     }
 
-    private void Render(AgentTicketDetail ticket)
+    /// <param name="paidHere">This panel has just marked it paid, so the agent still has to hand over what it won.</param>
+    private void Render(AgentTicketDetail ticket, bool paidHere = false)
     {
         _shown = ticket;
         _layout.TicketIdText.Text = Heading(ticket.BetSlipId);
         _layout.TotalBetAmountText.Text = Money.Format(ticket.TotalBetAmount);
         // A ticket whose win the server did not state is not called lost: it may be owed.
-        SetStatus(TicketStatuses.Of(ticket.Paid, ticket.Settled, ticket.Cancelled, won: ticket.TotalWinAmount is null or > 0));
+        SetStatus(TicketStatuses.Of(ticket.Paid, ticket.Settled, ticket.Cancelled, won: ticket.TotalWinAmount is null or > 0), paidHere);
         _layout.ToPayText.Text = Money.Format(ticket.TotalWinAmount ?? 0);
         (_layout.ToPayText.Visible, _layout.UnknownWinText.Visible) = (ticket.TotalWinAmount is not null, ticket.TotalWinAmount is null);
         _layout.Rows.ReplaceChildren(PickRows.Of(ticket.Picks));
@@ -146,24 +153,41 @@ public sealed class AgentTicketDetailController
         _layout.Picks.Position = 0;
     }
 
-    private void SetStatus(TicketStatus status)
+    private void SetStatus(TicketStatus status, bool paidHere = false)
     {
         _layout.PaidBadge.Set(status.Caption(), status.Color());
-        _layout.PayRow.Visible = _layout.MarkPaidButton.Visible = status == TicketStatus.Unpaid;
+        _layout.PayRow.Visible = status == TicketStatus.Unpaid || (paidHere && status == TicketStatus.Paid);
+        _layout.MarkPaidButton.Visible = status == TicketStatus.Unpaid;
         _layout.CancelButton.Visible = status == TicketStatus.Pending;
     }
 
     private async Task MarkPaidAsync(long betSlipId)
     {
-        if (await _api.MarkPaidAsync(betSlipId) is { } refusal)
+        var (outcome, inView) = (await _settler.MarkPaidAsync(betSlipId), _shown?.BetSlipId == betSlipId);
+        if (outcome.Verdict == TicketVerdict.NotConfirmed)
         {
-            _toast.ShowError("Failed", refusal);
+            if (inView)
+            {
+                RenderFailed(betSlipId);
+            }
+
+            _toast.ShowWarning("Not Confirmed", "The server did not say whether this ticket was paid. Check it before paying out.");
             return;
         }
 
-        if (_shown?.BetSlipId == betSlipId)
+        if (inView && outcome.Ticket is { } now)
         {
-            SetStatus(TicketStatus.Paid);
+            Render(now, paidHere: outcome.Verdict == TicketVerdict.Done);
+        }
+        else if (inView && outcome.Verdict == TicketVerdict.Done)
+        {
+            SetStatus(TicketStatus.Paid, paidHere: true);
+        }
+
+        if (outcome.Verdict == TicketVerdict.Refused)
+        {
+            _toast.ShowError("Failed", outcome.Message);
+            return;
         }
 
         _toast.ShowSuccess("Ticket Paid", "This ticket is now marked as paid.");

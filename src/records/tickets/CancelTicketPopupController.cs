@@ -7,21 +7,22 @@ namespace RouletteApp.Records.Tickets;
 public sealed class CancelTicketPopupController
 {
     private readonly CancelTicketPopupLayout _layout;
-    private readonly RecordsApi _api;
+    private readonly TicketSettler _settler;
     private readonly ToastController _toast;
     private readonly ILogger _log;
     private long _betSlipId;
     private Action? _onCancelled;
 
-    public CancelTicketPopupController(CancelTicketPopupLayout layout, RecordsApi api, ToastController toast, ILogger log)
+    public CancelTicketPopupController(CancelTicketPopupLayout layout, TicketSettler settler, ToastController toast, ILogger log)
     {
-        (_layout, _api, _toast, _log) = (layout, api, toast, log);
+        (_layout, _settler, _toast, _log) = (layout, settler, toast, log);
         layout.CancelTicketButton.Clicked += OnSubmit;
         layout.Hidden += () => layout.ReasonInput.Text = "";
     }
 
     public event Action? WalletRefreshWanted;
 
+    /// <param name="onCancelled">Also called when it may have been cancelled, so that the ticket is read again.</param>
     public void Show(long betSlipId, Action? onCancelled)
     {
         (_betSlipId, _onCancelled, _layout.ReasonInput.Text) = (betSlipId, onCancelled, "");
@@ -45,14 +46,21 @@ public sealed class CancelTicketPopupController
 
     private async Task SubmitAsync(long betSlipId, string reason, Action? onCancelled)
     {
-        if (await _api.CancelAsync(betSlipId, reason) is { } refusal)
+        var outcome = await _settler.CancelAsync(betSlipId, reason);
+        switch (outcome.Verdict)
         {
-            _toast.ShowError("Failed", refusal);
-            return;
+            case TicketVerdict.Refused:
+                _toast.ShowError("Failed", outcome.Message);
+                return;
+            case TicketVerdict.Done:
+                WalletRefreshWanted?.Invoke();
+                _toast.ShowSuccess("Ticket Cancelled", "This ticket has been cancelled and the amount refunded.");
+                break;
+            default:
+                _toast.ShowWarning("Not Confirmed", "The server did not say whether this ticket was cancelled. Check it before refunding the customer.");
+                break;
         }
 
-        WalletRefreshWanted?.Invoke();
-        _toast.ShowSuccess("Ticket Cancelled", "This ticket has been cancelled and the amount refunded.");
         if (_betSlipId == betSlipId)
         {
             Close();
