@@ -6,20 +6,31 @@ namespace RouletteApp.Tests.BetRecords;
 
 public sealed class SettlementJourneys
 {
+    /// <summary>More than the attempts of one call, resends included.</summary>
+    private const int Every = 8;
+
+    private const string PaidBefore = "Failed / This ticket has already been paid.";
+    private const string CancelledBefore = "Failed / This ticket has already been cancelled.";
+
     /// <summary>
     /// An agent pays out or cancels a ticket and the line loses the answer: the network layer's resend hears that it is already
-    /// done, or every answer is lost. The agent sees what the server holds, and the money moved once. A second window that
-    /// tries the same ticket afterwards, with a first attempt of its own, is told that it was already done.
+    /// done, or every answer turns into a server error, and perhaps the ticket cannot be read again at once either. The agent
+    /// sees what the server holds, never "Failed", and the money moved once. A second window that tries the same ticket
+    /// afterwards, with a first attempt of its own, is told that it was already done.
     /// </summary>
     [Theory]
-    [InlineData("paid", 1, "Ticket Paid", "PAID", 3600, "Failed / This ticket has already been paid.")]
-    [InlineData("paid", 4, "Ticket Paid", "PAID", 3600, "Failed / This ticket has already been paid.")]
-    [InlineData("cancel", 1, "Ticket Cancelled", "CANCELLED", 100, "Failed / This ticket has already been cancelled.")]
-    [InlineData("cancel", 4, "Ticket Cancelled", "CANCELLED", 100, "Failed / This ticket has already been cancelled.")]
+    [InlineData("paid", Fault.LostAnswer, 1, false, "Ticket Paid", "PAID", 3600, PaidBefore)]
+    [InlineData("paid", Fault.ServerError, Every, false, "Ticket Paid", "PAID", 3600, PaidBefore)]
+    [InlineData("paid", Fault.ServerError, Every, true, "Not Confirmed", "PAID", 3600, PaidBefore)]
+    [InlineData("cancel", Fault.LostAnswer, 1, false, "Ticket Cancelled", "CANCELLED", 100, CancelledBefore)]
+    [InlineData("cancel", Fault.ServerError, Every, false, "Ticket Cancelled", "CANCELLED", 100, CancelledBefore)]
+    [InlineData("cancel", Fault.ServerError, Every, true, "Not Confirmed", "CANCELLED", 100, CancelledBefore)]
     public void A_settlement_whose_answer_was_lost_shows_what_the_server_holds(
-        string write, int lost, string told, string badge, decimal credited, string toldLater)
+        string write, Fault fault, int answersLost, bool rereadLost, string told, string badge, decimal credited, string toldLater)
     {
-        using var world = TableSteps.WithFaults($"/{write}", seed: 1, [.. Enumerable.Repeat(Fault.LostAnswer, lost)]);
+        var (world, plan) = (new TestWorld(), new FaultPlan(seed: 1));
+        world.InsertProxy(plan);
+        using var owned = world;
         using var other = TestApp.SignedIn("agent", world: world);
         using var app = TableSteps.AtTable("agent", world);
         app.Server.SetNextResult(17);
@@ -33,13 +44,29 @@ public sealed class SettlementJourneys
         Open(other, slip);
         Open(app, slip);
         var before = Total(app);
+        plan.Script($"/{write}", [.. Enumerable.Repeat(fault, answersLost)]);
+        plan.Script($"/tickets/{slip}", [.. Enumerable.Repeat(Fault.ServerError, rereadLost ? Every : 0)]);
         Settle(app, write);
 
-        app.WaitUntil(() => app.Sees(badge) && Toast(app).StartsWith(told, StringComparison.Ordinal), seconds: 30);
+        app.WaitUntil(() => Toast(app).StartsWith(told, StringComparison.Ordinal), seconds: 30);
+        var name = $"ticket-{write}-{(rereadLost ? "not-confirmed" : answersLost == 1 ? "resent" : "server-errors")}";
+        app.Wait(0.6, step: 0.1);
+        app.Screenshot($"{name}-told");
+
+        // The line is sound again for the agent's next look and for the other window.
+        plan.Script($"/{write}");
+        plan.Script($"/tickets/{slip}");
+        if (app.TryFind<Button>("Try again") is { } tryAgain)
+        {
+            // Only a ticket that could not be read is offered so; a payment in doubt still shows what to hand over.
+            app.Press(tryAgain);
+        }
+
+        app.WaitFor(badge);
         Assert.Equal(credited, Total(app) - before);
         Assert.Equal(write == "paid", app.Sees("$3,600.00"));
         app.Wait(4, step: 0.25);
-        app.Screenshot($"ticket-{write}-answer-lost-{lost}");
+        app.Screenshot(name);
 
         Settle(other, write);
         other.WaitUntil(() => Toast(other) == toldLater);

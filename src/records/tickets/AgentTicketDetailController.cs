@@ -17,6 +17,9 @@ public sealed class AgentTicketDetailController
     private AgentTicketDetail? _shown;
     private long _failed;
 
+    // The ticket that this panel has marked paid, or may have, while it is in view: the agent still hands over what it won.
+    private long _paidHere;
+
     public AgentTicketDetailController(
         AgentTicketDetailLayout layout,
         CancelTicketPopupController cancelPopup,
@@ -48,7 +51,7 @@ public sealed class AgentTicketDetailController
     public void Close()
     {
         _load.Drop();
-        _shown = null;
+        (_shown, _paidHere) = (null, 0);
         _layout.Close();
         _layout.Rows.Clear();
     }
@@ -137,14 +140,13 @@ public sealed class AgentTicketDetailController
         }
     }
 
-    /// <param name="paidHere">This panel has just marked it paid, so the agent still has to hand over what it won.</param>
-    private void Render(AgentTicketDetail ticket, bool paidHere = false)
+    private void Render(AgentTicketDetail ticket)
     {
-        _shown = ticket;
+        (_shown, _paidHere) = (ticket, ticket.BetSlipId == _paidHere ? _paidHere : 0);
         _layout.TicketIdText.Text = Heading(ticket.BetSlipId);
         _layout.TotalBetAmountText.Text = Money.Format(ticket.TotalBetAmount);
         // A ticket whose win the server did not state is not called lost: it may be owed.
-        SetStatus(TicketStatuses.Of(ticket.Paid, ticket.Settled, ticket.Cancelled, won: ticket.TotalWinAmount is null or > 0), paidHere);
+        SetStatus(TicketStatuses.Of(ticket.Paid, ticket.Settled, ticket.Cancelled, won: ticket.TotalWinAmount is null or > 0));
         _layout.ToPayText.Text = Money.Format(ticket.TotalWinAmount ?? 0);
         (_layout.ToPayText.Visible, _layout.UnknownWinText.Visible) = (ticket.TotalWinAmount is not null, ticket.TotalWinAmount is null);
         _layout.Rows.ReplaceChildren(PickRows.Of(ticket.Picks));
@@ -153,35 +155,20 @@ public sealed class AgentTicketDetailController
         _layout.Picks.Position = 0;
     }
 
-    private void SetStatus(TicketStatus status, bool paidHere = false)
+    private void SetStatus(TicketStatus status)
     {
         _layout.PaidBadge.Set(status.Caption(), status.Color());
-        _layout.PayRow.Visible = status == TicketStatus.Unpaid || (paidHere && status == TicketStatus.Paid);
+        _layout.PayRow.Visible = status == TicketStatus.Unpaid || (status == TicketStatus.Paid && _shown?.BetSlipId == _paidHere);
         _layout.MarkPaidButton.Visible = status == TicketStatus.Unpaid;
         _layout.CancelButton.Visible = status == TicketStatus.Pending;
     }
 
     private async Task MarkPaidAsync(long betSlipId)
     {
-        var (outcome, inView) = (await _settler.MarkPaidAsync(betSlipId), _shown?.BetSlipId == betSlipId);
-        if (outcome.Verdict == TicketVerdict.NotConfirmed)
+        var outcome = await _settler.MarkPaidAsync(betSlipId);
+        if (_shown?.BetSlipId == betSlipId)
         {
-            if (inView)
-            {
-                RenderFailed(betSlipId);
-            }
-
-            _toast.ShowWarning("Not Confirmed", "The server did not say whether this ticket was paid. Check it before paying out.");
-            return;
-        }
-
-        if (inView && outcome.Ticket is { } now)
-        {
-            Render(now, paidHere: outcome.Verdict == TicketVerdict.Done);
-        }
-        else if (inView && outcome.Verdict == TicketVerdict.Done)
-        {
-            SetStatus(TicketStatus.Paid, paidHere: true);
+            ShowPayment(betSlipId, outcome);
         }
 
         if (outcome.Verdict == TicketVerdict.Refused)
@@ -190,7 +177,32 @@ public sealed class AgentTicketDetailController
             return;
         }
 
-        _toast.ShowSuccess("Ticket Paid", "This ticket is now marked as paid.");
+        // The win may have been credited even when that is not confirmed, and the balance shows what the server holds.
         WalletRefreshWanted?.Invoke();
+        if (outcome.Verdict == TicketVerdict.Done)
+        {
+            _toast.ShowSuccess("Ticket Paid", "This ticket is now marked as paid.");
+        }
+        else
+        {
+            _toast.ShowWarning("Not Confirmed", "The server did not say whether this ticket was paid. Check it before paying out.");
+        }
+    }
+
+    private void ShowPayment(long betSlipId, TicketSettlement outcome)
+    {
+        _paidHere = outcome.Verdict == TicketVerdict.Refused ? _paidHere : betSlipId;
+        if (outcome.Ticket is { } now)
+        {
+            Render(now);
+        }
+        else if (outcome.Verdict == TicketVerdict.Done)
+        {
+            SetStatus(TicketStatus.Paid);
+        }
+        else if (outcome.Verdict == TicketVerdict.NotConfirmed)
+        {
+            RenderFailed(betSlipId);
+        }
     }
 }

@@ -47,18 +47,21 @@ public sealed class CancelTicketPopupController
     private async Task SubmitAsync(long betSlipId, string reason, Action? onCancelled)
     {
         var outcome = await _settler.CancelAsync(betSlipId, reason);
-        switch (outcome.Verdict)
+        if (outcome.Verdict == TicketVerdict.Refused)
         {
-            case TicketVerdict.Refused:
-                _toast.ShowError("Failed", outcome.Message);
-                return;
-            case TicketVerdict.Done:
-                WalletRefreshWanted?.Invoke();
-                _toast.ShowSuccess("Ticket Cancelled", "This ticket has been cancelled and the amount refunded.");
-                break;
-            default:
-                _toast.ShowWarning("Not Confirmed", "The server did not say whether this ticket was cancelled. Check it before refunding the customer.");
-                break;
+            _toast.ShowError("Failed", outcome.Message);
+            return;
+        }
+
+        // The stake may have come back even when that is not confirmed, and the balance shows what the server holds.
+        WalletRefreshWanted?.Invoke();
+        if (outcome.Verdict == TicketVerdict.Done)
+        {
+            _toast.ShowSuccess("Ticket Cancelled", "This ticket has been cancelled and the amount refunded.");
+        }
+        else
+        {
+            _toast.ShowWarning("Not Confirmed", "The server did not say whether this ticket was cancelled. Check it before refunding.");
         }
 
         if (_betSlipId == betSlipId)
