@@ -73,6 +73,24 @@ public sealed class SettlementJourneys
         Assert.Equal(credited, Total(app) - before);
     }
 
+    [Fact]
+    public void An_agent_giving_a_reason_as_betting_closes_is_told_that_the_ticket_can_no_longer_be_cancelled()
+    {
+        using var app = TableSteps.AtTable("agent");
+        var slip = Sell(app);
+        Open(app, slip);
+        var before = Total(app);
+        app.Press("Cancel");
+        app.Fill("Reason", "Customer changed their mind");
+
+        app.WaitForClose();
+        app.WaitUntil(() => Toast(app) == "Betting Closed / Betting has closed, so this ticket can no longer be cancelled.");
+        app.Wait(0.6, step: 0.1);
+        app.Screenshot("ticket-cancel-betting-closed");
+        Assert.Empty(app.All<Popup>());
+        Assert.Equal(before, Total(app));
+    }
+
     private static long Sell(TestApp app)
     {
         Array.ForEach(["Place Bet", "Chip 100", "Bet on 17", "Place Bet", "Skip", "OK"], app.Press);

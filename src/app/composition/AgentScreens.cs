@@ -39,7 +39,7 @@ public sealed class AgentScreens
         };
 
         table.Board.TicketDesk = Desk;
-        table.Gameplay.BettingClosed += Desk.ClosePanels;
+        table.Gameplay.BettingClosed += Desk.OnBettingClosed;
         Detail.WalletRefreshWanted += table.Gameplay.RefreshWalletSilently;
         CancelPopup.WalletRefreshWanted += table.Gameplay.RefreshWalletSilently;
 

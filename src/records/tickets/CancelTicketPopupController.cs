@@ -31,6 +31,18 @@ public sealed class CancelTicketPopupController
 
     public void Close() => _layout.Close();
 
+    /// <summary>The round's result is out, so the server takes no more cancels: an agent giving a reason hears why it went.</summary>
+    public void CloseAsBettingClosed()
+    {
+        // A cancel already sent reports its own outcome.
+        if (_layout.IsShown && _layout.CancelTicketButton.Interactable)
+        {
+            _toast.ShowWarning("Betting Closed", "Betting has closed, so this ticket can no longer be cancelled.");
+        }
+
+        Close();
+    }
+
     private void OnSubmit()
     {
         var reason = _layout.ReasonInput.Text.Trim();
