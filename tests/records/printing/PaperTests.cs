@@ -90,7 +90,7 @@ public sealed class PaperTests : IDisposable
     }
 
     [Fact]
-    public async Task In_the_PDF_each_column_of_amounts_ends_on_one_edge_and_a_long_stake_keeps_its_row()
+    public async Task In_the_PDF_each_column_of_amounts_ends_on_one_edge_and_a_longRowstake_keeps_its_row()
     {
         var exporter = new TicketPdfExporter(_folder.Path, new BackgroundWork(), new RecordingLog());
         Assert.Equal("OK", await exporter.ExportAsync(ReceiptTests.Sample()));
@@ -107,9 +107,9 @@ public sealed class PaperTests : IDisposable
         Assert.All(stakes, edge => Assert.Equal(stakes.First(), edge, 0.01));
         Assert.All(payouts, edge => Assert.Equal(payouts.First(), edge, 0.01));
         Assert.Equal(6, table.Count);
-        var long_ = table.Single(row => row[^1].Text == "$1,000.00");
-        Assert.Equal(["Red", "-", "$2,000.00", "$1,000.00"], long_.Select(word => word.Text));
-        Assert.True(long_[2].Right < long_[3].Left && long_[3].Right <= Heading("Amt"));
+        var longRow = table.Single(row => row[^1].Text == "$1,000.00");
+        Assert.Equal(["Red", "-", "$2,000.00", "$1,000.00"], longRow.Select(word => word.Text));
+        Assert.True(longRow[2].Right < longRow[3].Left && longRow[3].Right <= Heading("Amt"));
 
         double Heading(string text) => words.Single(word => word.Text == text).Right;
     }
