@@ -13,8 +13,9 @@ public sealed class AgentScreens
         SceneContext context, RecordsApi api, UserCache users, PrintingServices printing, ShellScreens shell, TableScreens table)
     {
         var (pages, popups, toast, log) = (context.Layers.Pages, context.Layers.Popups, shell.Toast, context.Platform.Log);
-        CancelPopup = new CancelTicketPopupController(popups.Add(new CancelTicketPopupLayout()), api, toast, log);
-        Detail = new AgentTicketDetailController(popups.Add(new AgentTicketDetailLayout()), CancelPopup, api, toast, log);
+        var settler = new TicketSettler(api);
+        CancelPopup = new CancelTicketPopupController(popups.Add(new CancelTicketPopupLayout()), settler, toast, log);
+        Detail = new AgentTicketDetailController(popups.Add(new AgentTicketDetailLayout()), CancelPopup, api, settler, toast, log);
         ScanCheck = new TicketScanCheck(printing.Scanner, users, Detail, toast, log);
         RoundTickets = new AgentRoundTicketListController(pages.Add(new AgentRoundTicketListLayout()), ScanCheck, api, toast, log);
 
@@ -38,7 +39,7 @@ public sealed class AgentScreens
         };
 
         table.Board.TicketDesk = Desk;
-        table.Gameplay.BettingClosed += Desk.ClosePanels;
+        table.Gameplay.BettingClosed += Desk.OnBettingClosed;
         Detail.WalletRefreshWanted += table.Gameplay.RefreshWalletSilently;
         CancelPopup.WalletRefreshWanted += table.Gameplay.RefreshWalletSilently;
 

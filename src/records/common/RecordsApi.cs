@@ -37,13 +37,13 @@ public sealed class RecordsApi(INetworkService service)
         return new(response.Data?.Data, response.StatusCode == 404 || response.ReadEnvelope()?.Code == "NOT_FOUND");
     }
 
-    /// <returns>Null when the server confirmed it; otherwise why not.</returns>
-    public Task<string?> MarkPaidAsync(long betSlipId) =>
-        WriteAsync(new($"bets/slip/{betSlipId}/paid", HttpMethod.PUT), "Couldn't mark this ticket as paid.");
+    /// <summary>The answer as it came: <see cref="Tickets.TicketSettler"/> judges it.</summary>
+    public Task<ApiResponse<Envelope>> MarkPaidAsync(long betSlipId) =>
+        service.SendAsync<Envelope>(new ApiRequest.Builder($"bets/slip/{betSlipId}/paid", HttpMethod.PUT).Build());
 
     /// <inheritdoc cref="MarkPaidAsync"/>
-    public Task<string?> CancelAsync(long betSlipId, string reason) => WriteAsync(
-        new ApiRequest.Builder($"bets/slip/{betSlipId}/cancel", HttpMethod.PUT).WithBody(new { reason }), "Couldn't cancel this ticket.");
+    public Task<ApiResponse<Envelope>> CancelAsync(long betSlipId, string reason) => service.SendAsync<Envelope>(
+        new ApiRequest.Builder($"bets/slip/{betSlipId}/cancel", HttpMethod.PUT).WithBody(new { reason }).Build());
 
     private static ApiRequest.Builder Get(string endpoint) => new ApiRequest.Builder(endpoint, HttpMethod.GET).WithCacheTtl(0);
 
@@ -61,11 +61,4 @@ public sealed class RecordsApi(INetworkService service)
 
     private async Task<PaginatedEnvelope<List<T>>?> ReadPageAsync<T>(ApiRequest.Builder request) =>
         (await service.SendAsync<PaginatedEnvelope<List<T>>>(request.Build())).Data;
-
-    // Cash changes hands on this answer, so a 200 is not enough: the envelope must say "success" too.
-    private async Task<string?> WriteAsync(ApiRequest.Builder request, string refusal)
-    {
-        var response = await service.SendAsync<Envelope>(request.Build());
-        return response is { IsSuccess: true, Data.Success: true } ? null : response.MessageOr(refusal);
-    }
 }

@@ -14,6 +14,12 @@ public sealed class TicketDesk(
 
     public void ShowTickets(int roundId) => list.Show(roundId);
 
+    public void OnBettingClosed()
+    {
+        cancelPopup.CloseAsBettingClosed();
+        ClosePanels();
+    }
+
     public void ClosePanels()
     {
         cancelPopup.Close();

@@ -10,16 +10,25 @@ public sealed class AgentTicketDetailController
     private readonly AgentTicketDetailLayout _layout;
     private readonly CancelTicketPopupController _cancelPopup;
     private readonly RecordsApi _api;
+    private readonly TicketSettler _settler;
     private readonly ToastController _toast;
     private readonly ILogger _log;
     private readonly LatestLoad _load = new();
     private AgentTicketDetail? _shown;
     private long _failed;
 
+    // The ticket that this panel has marked paid, or may have, while it is in view: the agent still hands over what it won.
+    private long _paidHere;
+
     public AgentTicketDetailController(
-        AgentTicketDetailLayout layout, CancelTicketPopupController cancelPopup, RecordsApi api, ToastController toast, ILogger log)
+        AgentTicketDetailLayout layout,
+        CancelTicketPopupController cancelPopup,
+        RecordsApi api,
+        TicketSettler settler,
+        ToastController toast,
+        ILogger log)
     {
-        (_layout, _cancelPopup, _api, _toast, _log) = (layout, cancelPopup, api, toast, log);
+        (_layout, _cancelPopup, _api, _settler, _toast, _log) = (layout, cancelPopup, api, settler, toast, log);
         layout.Back = Close;
         layout.MarkPaidButton.Clicked += OnMarkPaid;
         layout.CancelButton.Clicked += OnCancel;
@@ -42,7 +51,7 @@ public sealed class AgentTicketDetailController
     public void Close()
     {
         _load.Drop();
-        _shown = null;
+        (_shown, _paidHere) = (null, 0);
         _layout.Close();
         _layout.Rows.Clear();
     }
@@ -133,7 +142,7 @@ public sealed class AgentTicketDetailController
 
     private void Render(AgentTicketDetail ticket)
     {
-        _shown = ticket;
+        (_shown, _paidHere) = (ticket, ticket.BetSlipId == _paidHere ? _paidHere : 0);
         _layout.TicketIdText.Text = Heading(ticket.BetSlipId);
         _layout.TotalBetAmountText.Text = Money.Format(ticket.TotalBetAmount);
         // A ticket whose win the server did not state is not called lost: it may be owed.
@@ -151,24 +160,51 @@ public sealed class AgentTicketDetailController
         var outcome = _shown is { } ticket ? TicketStatuses.OutcomeOf(ticket.Settled, ticket.TotalBetAmount, ticket.TotalWinAmount) : null;
         var (caption, color) = status.Badge(outcome);
         _layout.PaidBadge.Set(caption, color);
-        _layout.PayRow.Visible = _layout.MarkPaidButton.Visible = status == TicketStatus.Unpaid;
+        _layout.PayRow.Visible = status == TicketStatus.Unpaid || (status == TicketStatus.Paid && _shown?.BetSlipId == _paidHere);
+        _layout.MarkPaidButton.Visible = status == TicketStatus.Unpaid;
         _layout.CancelButton.Visible = status == TicketStatus.Pending;
     }
 
     private async Task MarkPaidAsync(long betSlipId)
     {
-        if (await _api.MarkPaidAsync(betSlipId) is { } refusal)
+        var outcome = await _settler.MarkPaidAsync(betSlipId);
+        if (_shown?.BetSlipId == betSlipId)
         {
-            _toast.ShowError("Failed", refusal);
+            ShowPayment(betSlipId, outcome);
+        }
+
+        if (outcome.Verdict == TicketVerdict.Refused)
+        {
+            _toast.ShowError("Failed", outcome.Message);
             return;
         }
 
-        if (_shown?.BetSlipId == betSlipId)
+        // The win may have been credited even when that is not confirmed, and the balance shows what the server holds.
+        WalletRefreshWanted?.Invoke();
+        if (outcome.Verdict == TicketVerdict.Done)
+        {
+            _toast.ShowSuccess("Ticket Paid", "This ticket is now marked as paid.");
+        }
+        else
+        {
+            _toast.ShowWarning("Not Confirmed", "The server did not say whether this ticket was paid. Check it before paying out.");
+        }
+    }
+
+    private void ShowPayment(long betSlipId, TicketSettlement outcome)
+    {
+        _paidHere = outcome.Verdict == TicketVerdict.Refused ? _paidHere : betSlipId;
+        if (outcome.Ticket is { } now)
+        {
+            Render(now);
+        }
+        else if (outcome.Verdict == TicketVerdict.Done)
         {
             SetStatus(TicketStatus.Paid);
         }
-
-        _toast.ShowSuccess("Ticket Paid", "This ticket is now marked as paid.");
-        WalletRefreshWanted?.Invoke();
+        else if (outcome.Verdict == TicketVerdict.NotConfirmed)
+        {
+            RenderFailed(betSlipId);
+        }
     }
 }

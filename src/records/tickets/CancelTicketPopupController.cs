@@ -7,21 +7,22 @@ namespace RouletteApp.Records.Tickets;
 public sealed class CancelTicketPopupController
 {
     private readonly CancelTicketPopupLayout _layout;
-    private readonly RecordsApi _api;
+    private readonly TicketSettler _settler;
     private readonly ToastController _toast;
     private readonly ILogger _log;
     private long _betSlipId;
     private Action? _onCancelled;
 
-    public CancelTicketPopupController(CancelTicketPopupLayout layout, RecordsApi api, ToastController toast, ILogger log)
+    public CancelTicketPopupController(CancelTicketPopupLayout layout, TicketSettler settler, ToastController toast, ILogger log)
     {
-        (_layout, _api, _toast, _log) = (layout, api, toast, log);
+        (_layout, _settler, _toast, _log) = (layout, settler, toast, log);
         layout.CancelTicketButton.Clicked += OnSubmit;
         layout.Hidden += () => layout.ReasonInput.Text = "";
     }
 
     public event Action? WalletRefreshWanted;
 
+    /// <param name="onCancelled">Also called when it may have been cancelled, so that the ticket is read again.</param>
     public void Show(long betSlipId, Action? onCancelled)
     {
         (_betSlipId, _onCancelled, _layout.ReasonInput.Text) = (betSlipId, onCancelled, "");
@@ -29,6 +30,18 @@ public sealed class CancelTicketPopupController
     }
 
     public void Close() => _layout.Close();
+
+    /// <summary>The round's result is out, so the server takes no more cancels: an agent giving a reason hears why it went.</summary>
+    public void CloseAsBettingClosed()
+    {
+        // A cancel already sent reports its own outcome.
+        if (_layout.IsShown && _layout.CancelTicketButton.Interactable)
+        {
+            _toast.ShowWarning("Betting Closed", "Betting has closed, so this ticket can no longer be cancelled.");
+        }
+
+        Close();
+    }
 
     private void OnSubmit()
     {
@@ -45,14 +58,24 @@ public sealed class CancelTicketPopupController
 
     private async Task SubmitAsync(long betSlipId, string reason, Action? onCancelled)
     {
-        if (await _api.CancelAsync(betSlipId, reason) is { } refusal)
+        var outcome = await _settler.CancelAsync(betSlipId, reason);
+        if (outcome.Verdict == TicketVerdict.Refused)
         {
-            _toast.ShowError("Failed", refusal);
+            _toast.ShowError("Failed", outcome.Message);
             return;
         }
 
+        // The stake may have come back even when that is not confirmed, and the balance shows what the server holds.
         WalletRefreshWanted?.Invoke();
-        _toast.ShowSuccess("Ticket Cancelled", "This ticket has been cancelled and the amount refunded.");
+        if (outcome.Verdict == TicketVerdict.Done)
+        {
+            _toast.ShowSuccess("Ticket Cancelled", "This ticket has been cancelled and the amount refunded.");
+        }
+        else
+        {
+            _toast.ShowWarning("Not Confirmed", "The server did not say whether this ticket was cancelled. Check it before refunding.");
+        }
+
         if (_betSlipId == betSlipId)
         {
             Close();

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Runtime;
 using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using RouletteApp.Desktop.Printing;
 using RouletteApp.Records.Printing;
 
@@ -78,14 +80,38 @@ public sealed class PaperTests : IDisposable
         var pdf = _folder.File("ticket-1001.pdf");
         Tool.Run("pdftoppm", "-png", "-singlefile", "-r", "200", pdf, picture);
 
-        // Pitched at the paper's columns, the words fall back into the columns they were set in.
-        var pitch = TicketPaper.Dots / AgentReceiptFormatter.LineWidth * 72 / 25.4 / 8;
-        var text = Tool.Run("pdftotext", "-layout", "-fixed", FormattableString.Invariant($"{pitch}"), pdf, "-");
+        // Every word reads back whole, on its own line and in its order; where each one stands is the next test's.
+        var text = Tool.Run("pdftotext", "-layout", pdf, "-");
         var paper = new TicketPaper(ReceiptTests.Sample());
-        var lines = text.Split('\n').Select(line => line.Trim()).Where(line => line.Length > 0);
-        Assert.Equal([.. paper.HeaderLines, .. paper.BodyLines], lines);
+        var lines = text.Split('\n').Select(Words).Where(line => line.Length > 0);
+        Assert.Equal([.. paper.HeaderLines.Select(Words), .. paper.BodyRows.Select(Words)], lines);
         Assert.Equal(ReceiptTests.Payload, Scan($"{picture}.png"));
         Assert.Equal(ReceiptTests.Payload, QrReader.ReadFile($"{picture}.png"));
+    }
+
+    [Fact]
+    public async Task In_the_PDF_each_column_of_amounts_ends_on_one_edge_and_a_longRowstake_keeps_its_row()
+    {
+        var exporter = new TicketPdfExporter(_folder.Path, new BackgroundWork(), new RecordingLog());
+        Assert.Equal("OK", await exporter.ExportAsync(ReceiptTests.Sample()));
+        var boxes = Tool.Run("pdftotext", "-bbox", _folder.File("ticket-1001.pdf"), "-");
+        var words = Regex.Matches(boxes, """xMin="([\d.]+)" yMin="([\d.]+)" xMax="([\d.]+)" yMax="[\d.]+">([^<]+)<""")
+            .Select(word => (Left: Number(word, 1), Line: Number(word, 2), Right: Number(word, 3), Text: word.Groups[4].Value))
+            .ToList();
+        var rows = words.GroupBy(word => word.Line).Select(row => row.ToList()).Where(row => row[0].Text is not "Quorvel").ToList();
+        var table = rows.Where(row => row.Count > 1 && row[^1].Text.StartsWith('$')).ToList();
+
+        // The stakes and the total, then the payouts and the dash of one that is not known, each under its heading.
+        var stakes = table.Select(row => row[^1].Right).Append(Heading("Amt"));
+        var payouts = table.Where(row => row.Count == 4).Select(row => row[2].Right).Append(Heading("Payout"));
+        Assert.All(stakes, edge => Assert.Equal(stakes.First(), edge, 0.01));
+        Assert.All(payouts, edge => Assert.Equal(payouts.First(), edge, 0.01));
+        Assert.Equal(6, table.Count);
+        var longRow = table.Single(row => row[^1].Text == "$1,000.00");
+        Assert.Equal(["Red", "-", "$2,000.00", "$1,000.00"], longRow.Select(word => word.Text));
+        Assert.True(longRow[2].Right < longRow[3].Left && longRow[3].Right <= Heading("Amt"));
+
+        double Heading(string text) => words.Single(word => word.Text == text).Right;
     }
 
     [Fact]
@@ -102,6 +128,10 @@ public sealed class PaperTests : IDisposable
         Assert.Equal(width, runs.Width("Ticket 1001"));
         GC.KeepAlive(filler);
     }
+
+    private static string[] Words(string line) => line.Split([" ", "\f"], StringSplitOptions.RemoveEmptyEntries);
+
+    private static double Number(Match word, int group) => double.Parse(word.Groups[group].Value, CultureInfo.InvariantCulture);
 
     private static string Scan(string picture) => Tool.Run("zbarimg", "--quiet", "--raw", "--nodbus", picture).Trim();
 

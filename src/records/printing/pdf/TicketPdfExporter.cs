@@ -1,9 +1,7 @@
-using System.Text.RegularExpressions;
-
 namespace RouletteApp.Records.Printing;
 
 /// <summary>Writes a ticket as one PDF page the size of the paper, named after its bet slip. It draws in printer dots.</summary>
-public sealed partial class TicketPdfExporter(string folder, BackgroundWork work, ILogger log) : ITicketPdfExporter
+public sealed class TicketPdfExporter(string folder, BackgroundWork work, ILogger log) : ITicketPdfExporter
 {
     private const float PointsPerDot = 72 / 25.4f / 8;
     private const int Margin = 40;
@@ -31,7 +29,7 @@ public sealed partial class TicketPdfExporter(string folder, BackgroundWork work
 
     private static byte[] Render(TicketPaper paper)
     {
-        var textHeight = TitleHeight + ((paper.HeaderLines.Count + paper.BodyLines.Count - 1) * LineHeight);
+        var textHeight = TitleHeight + ((paper.HeaderLines.Count + paper.BodyRows.Count - 1) * LineHeight);
         var height = textHeight + ((paper.Qr?.Height ?? 0) * paper.ModuleDots);
         using var file = new MemoryStream();
         using (var document = SKDocument.CreatePdf(file))
@@ -62,25 +60,43 @@ public sealed partial class TicketPdfExporter(string folder, BackgroundWork work
             baseline += LineHeight + (index == 0 ? 6 : 0);
         }
 
-        foreach (var line in paper.BodyLines)
+        foreach (var row in paper.BodyRows)
         {
-            DrawColumns(canvas, font, line, baseline, ink);
+            if (IsRule(row))
+            {
+                using var rule = font.Run(row, 0, CellWidth);
+                canvas.DrawText(rule, 0, baseline, ink);
+            }
+            else
+            {
+                DrawRow(canvas, font, row, baseline, ink);
+            }
+
             baseline += LineHeight;
         }
     }
 
+    /// <summary>A rule of one mark repeated keeps a mark to a column, so that it spans the paper as it does when printed.</summary>
+    private static bool IsRule(string row) => row.Length > 1 && !char.IsLetterOrDigit(row[0]) && row.All(mark => mark == row[0]);
+
     /// <summary>
-    /// The lines are set in columns for a fixed-pitch printer and the font is proportional, so each word starts at its column
-    /// and keeps the font's own spacing within: the columns stay, and the word reads back whole. A rule of one mark repeated
-    /// keeps a mark to a column, so that it spans the paper as it does when printed.
+    /// The rows are set in columns for a fixed-pitch printer and the font is proportional, so each cell goes down as one run at
+    /// its column's edge, its amounts flush right as the printer aligns them: a column's amounts end on one line, and a cell
+    /// reads back whole. A cell too long for its column keeps a space's distance from the one before it.
     /// </summary>
-    private static void DrawColumns(SKCanvas canvas, PdfRuns font, string line, float baseline, SKPaint ink)
+    private static void DrawRow(SKCanvas canvas, PdfRuns font, string row, float baseline, SKPaint ink)
     {
-        foreach (Match word in Word().Matches(line))
+        var (space, free) = (font.Width(" "), 0f);
+        foreach (var (column, cell) in ReceiptColumns.All.Zip(ReceiptColumns.Cells(row)))
         {
-            var isRule = word.Length > 1 && !char.IsLetterOrDigit(word.Value[0]) && word.Value.All(mark => mark == word.Value[0]);
-            using var run = font.Run(word.Value, word.Index * CellWidth, isRule ? CellWidth : null);
-            canvas.DrawText(run, 0, baseline, ink);
+            if (cell.Length > 0)
+            {
+                var width = font.Width(cell);
+                var x = Math.Max(free, column.AlignsRight ? (column.End * CellWidth) - width : column.Start * CellWidth);
+                using var run = font.Run(cell, x);
+                canvas.DrawText(run, 0, baseline, ink);
+                free = x + width + space;
+            }
         }
     }
 
@@ -106,7 +122,4 @@ public sealed partial class TicketPdfExporter(string folder, BackgroundWork work
         canvas.Scale(paper.ModuleDots);
         canvas.DrawPath(path, ink);
     }
-
-    [GeneratedRegex("[^ ]+")]
-    private static partial Regex Word();
 }

@@ -36,7 +36,7 @@ public sealed class AgentReceiptFormatter(DeviceTime time, RouletteCoefficientCa
     }
 
     private static string FormatRow(string type, string selection, string payout, string amount) =>
-        $"{type,-8} {selection,-4} {payout,10} {amount,7}";
+        ReceiptColumns.Row(type, selection, payout, amount);
 
     private static string FormatValue(string type, string value) =>
         type == "straight" && int.TryParse(value, CultureInfo.InvariantCulture, out var number)

@@ -20,6 +20,9 @@ public sealed partial class TicketPaper(PrintedTicket ticket)
 
     public IReadOnlyList<string> BodyLines { get; } = SetLines(ticket.Body);
 
+    /// <summary>The body's rows as they were set, for a PDF: it keeps each row in its columns itself, as a printer cannot.</summary>
+    public IReadOnlyList<string> BodyRows { get; } = [.. ticket.Body.Split('\n').Select(Printable)];
+
     /// <summary>One bit a module, with the quiet zone. Null for a ticket without a payload.</summary>
     public BitMatrix? Qr { get; } = ticket.QrPayload.Length == 0 ? null : Encode(ticket.QrPayload);
 
@@ -41,9 +44,11 @@ public sealed partial class TicketPaper(PrintedTicket ticket)
     private static List<string> SetLines(string text) =>
     [
         .. text.Split('\n')
-            .Select(line => Squeeze(NotPrintable().Replace(line, "?")))
+            .Select(line => Squeeze(Printable(line)))
             .SelectMany(line => line.Chunk(Columns).Select(piece => new string(piece))),
     ];
+
+    private static string Printable(string line) => NotPrintable().Replace(line, "?");
 
     /// <summary>A row that is too long gives up its padding first, so that no amount is broken across two lines.</summary>
     private static string Squeeze(string line)
