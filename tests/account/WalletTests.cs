@@ -98,8 +98,9 @@ public sealed class WalletTests : IDisposable
     }
 
     /// <summary>
-    /// The first submit meets the server's answer, and the second is paid. Only a verdict renews the key, and a refusal that
-    /// the network layer's own resend hears after a lost answer may be the doing of the payment that answer told of.
+    /// The first submit meets the server's answer, and the second is paid. Only a verdict renews the key. After an attempt that
+    /// may have arrived, such as the network layer's own resend after a lost answer (502), a refusal speaks only for the attempt
+    /// that heard it; an attempt turned away with 401 or 429 was not carried out.
     /// </summary>
     [Theory]
     [InlineData(500, """{"success":false,"message":"Oops"}""", "Withdrawal Not Confirmed", 1)]
@@ -111,19 +112,24 @@ public sealed class WalletTests : IDisposable
     [InlineData(409, """{"success":false,"code":"IDEMPOTENCY_IN_PROGRESS","message":"Still in progress"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(429, """{"success":false,"message":"Slow down"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(400, """{"success":false,"message":"Daily limit reached"}""", "Withdrawal Not Confirmed", 1)]
-    [InlineData(400, """{"success":false,"message":"Incorrect PIN."}""", "Withdrawal Not Confirmed", 1, false, "The server said \"Incorrect PIN.\" but not whether")]
+    [InlineData(400, """{"success":false,"message":"Incorrect PIN."}""", "Withdrawal Not Confirmed", 1, 0, "The server said \"Incorrect PIN.\" but not whether")]
     [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 2)]
+    [InlineData(400, """{"success":false,"code":"wrong_pin"}""", "Incorrect PIN", 2)]
     [InlineData(400, """{"success":false,"code":"WITHDRAWAL_REFUSED","message":"Daily limit reached"}""", "Withdrawal Failed", 2)]
-    [InlineData(400, """{"success":false,"code":"INSUFFICIENT_BALANCE"}""", "Withdrawal May Have Been Paid", 1, true)]
-    [InlineData(400, """{"success":false,"code":"WITHDRAWAL_REFUSED","message":"Daily limit reached"}""", "Withdrawal May Have Been Paid", 1, true)]
-    [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 1, true)]
-    [InlineData(400, """{"success":false,"code":"PIN_NOT_SET"}""", "Withdrawal Failed", 2, true)]
-    [InlineData(400, """{"success":false,"code":"WITHDRAWAL_DISABLED"}""", "Withdrawal Failed", 2, true)]
-    public void TheKeyIsRenewedOnlyByAVerdict(int status, string body, string toast, int keys, bool firstAnswerLost = false, string said = "")
+    [InlineData(400, """{"success":false,"code":"INSUFFICIENT_BALANCE"}""", "Withdrawal May Have Been Paid", 1, 502)]
+    [InlineData(400, """{"success":false,"code":"WITHDRAWAL_REFUSED","message":"Daily limit reached"}""", "Withdrawal May Have Been Paid", 1, 502)]
+    [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 1, 502)]
+    [InlineData(400, """{"success":false,"code":"PIN_NOT_SET"}""", "Withdrawal May Have Been Paid", 1, 502)]
+    [InlineData(403, """{"success":false,"code":"withdrawal_disabled"}""", "Withdrawal May Have Been Paid", 1, 502)]
+    [InlineData(400, """{"success":false,"code":"VALIDATION_ERROR"}""", "Withdrawal May Have Been Paid", 1, 502)]
+    [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 2, 401)]
+    [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 2, 429)]
+    public void TheKeyIsRenewedOnlyByAVerdict(int status, string body, string toast, int keys, int firstStatus = 0, string said = "")
     {
         var started = _app.Device.Clock.GetUtcNow();
         var attempts = 0;
-        _app.Routes[Submit] = () => Task.FromResult(new HttpResponseMessage((System.Net.HttpStatusCode)(firstAnswerLost && attempts++ == 0 ? 502 : status))
+        _app.Routes["auth/refresh"] = () => Task.FromResult(ScriptedApp.Json(200, new { accessToken = "renewed", refreshToken = "refresh" }));
+        _app.Routes[Submit] = () => Task.FromResult(new HttpResponseMessage((System.Net.HttpStatusCode)(firstStatus > 0 && attempts++ == 0 ? firstStatus : status))
         {
             Content = new StringContent(body),
             Headers = { RetryAfter = new(TimeSpan.FromSeconds(100_000)) },

@@ -11,7 +11,8 @@ public sealed class NetworkServices : IDisposable
     {
         _context = context;
         var platform = context.Platform;
-        Manager = new NetworkManager(context.Settings.Network, context.Server, platform);
+        ServerClock = new ServerClock(platform.Clock);
+        Manager = new NetworkManager(context.Settings.Network, context.Server, platform with { Http = ServerClock.Listening(platform.Http) });
         UpdateChecker = new AppUpdateChecker(Service, Maintenance, platform.Lifecycle.Version, platform.Log);
         Referral = new ReferralInstallResolver(Service, platform.Preferences, platform.Log);
         platform.Reachability.Changed += PollSoon;
@@ -23,6 +24,8 @@ public sealed class NetworkServices : IDisposable
     }
 
     public NetworkManager Manager { get; }
+
+    public ServerClock ServerClock { get; }
 
     public INetworkService Service => Manager.Service;
 

@@ -56,6 +56,11 @@ internal sealed class Withdrawals(
         }
 
         var pin = call.Body.Text("pin");
+        if (quirks.HasFlag(WithdrawalQuirks.ChecksBeforeKey))
+        {
+            RequireOpen(user, amount);
+        }
+
         if (quirks.HasFlag(WithdrawalQuirks.PinBeforeKey))
         {
             RequirePin(user, pin, "WRONG_PIN");
@@ -108,6 +113,24 @@ internal sealed class Withdrawals(
         return quirks.HasFlag(WithdrawalQuirks.QueuedAnswer)
             ? new Bare(new { message = "Withdrawal queued for processing" }, Status: 202)
             : AnswerFor(user, id, amount);
+    }
+
+    private void RequireOpen(User user, decimal amount)
+    {
+        if (settings["withdraw_enabled"] is false)
+        {
+            throw new Refusal(403, "WITHDRAWAL_DISABLED", "Withdrawals are switched off.");
+        }
+
+        if (amount <= 0 || decimal.Round(amount, 2) != amount)
+        {
+            throw Refusal.Invalid("The amount must be above 0, in cents.");
+        }
+
+        if (user.PinHash is null)
+        {
+            throw new Refusal(400, "PIN_NOT_SET", "No withdrawal PIN is set.");
+        }
     }
 
     private void RequireAllowed(User user, decimal amount)
