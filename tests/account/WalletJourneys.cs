@@ -209,7 +209,7 @@ public sealed class WalletJourneys
             app.Wait(0.6, step: 0.1);
             app.Screenshot("account-withdrawal-toast-may-have-been-paid");
             app.Press("Back");
-            app.WaitFor("$100.00 at 03:30 PM");
+            app.WaitFor("Your withdrawal of $100.00 at 03:30 PM was never confirmed. Check your transactions before withdrawing it again.");
             Assert.Equal([-100m, -150m, -200m], Charges());
             world.Server.SetFunds("player", funds.Deposit, funds.Winnings);
         }
@@ -223,6 +223,88 @@ public sealed class WalletJourneys
                 app.SubmitPin("2468");
             }
         }
+    }
+
+    /// <summary>
+    /// A backend that checks its switch, the request or the PIN before the key refuses the resend of a withdrawal that it paid.
+    /// That refusal speaks only for the resend: the withdrawal stays open, holding its own amount alone, until the server
+    /// confirms it or the player, told to check the transactions, dismisses it.
+    /// </summary>
+    [Theory]
+    [InlineData("withdrawals off", false)]
+    [InlineData("amount invalid", false)]
+    [InlineData("no PIN", false)]
+    [InlineData("withdrawals off", true)]
+    public void ARefusalOfAResendSpeaksOnlyForItself(string refusal, bool dismiss)
+    {
+        var line = new LossyLine();
+        using var world = new TestWorld(configure: options => options with { WithdrawalQuirks = WithdrawalQuirks.ChecksBeforeKey });
+        using var device = new TestDevice { Http = line, Clock = world.Clock };
+        using var app = TestApp.SignedIn(device: device, world: world);
+        var start = world.Server.StatementOf("player")[^1].Id;
+        app.Server.SetPin("player", "2468");
+        app.AskToWithdraw("100");
+        app.SubmitPin("2468");
+        app.WaitFor("Withdrawal Not Confirmed", seconds: 60);
+        line.LosesSubmits = false;
+        Break(refusal, true);
+
+        app.PressAll("Back", "Confirm it");
+        app.SubmitPin("2468");
+
+        app.WaitUntil(() => app.Toast()?.Title == "Withdrawal May Have Been Paid", seconds: 60);
+        Assert.StartsWith(
+            "This attempt was refused, but an earlier one of your withdrawal of $100.00 at 03:30 PM may have been paid.",
+            app.Toast()!.Value.Subtitle,
+            StringComparison.Ordinal);
+        app.Press("Back");
+        app.WaitFor("Your withdrawal of $100.00 at 03:30 PM was never confirmed. Check your transactions before withdrawing it again.");
+        app.Picture($"withdrawal-refused-resend-{refusal.Replace(' ', '-')}");
+        Break(refusal, false);
+        Withdraw("200", "Withdrawal submitted");
+        Assert.Equal([-100m, -200m], Charges());
+
+        if (dismiss)
+        {
+            app.Press("Dismiss $100.00");
+            app.WaitUntil(() => !app.Sees("Dismiss"));
+        }
+
+        Withdraw("100", dismiss ? "Withdrawal submitted" : "Already paid");
+        Assert.Equal(dismiss ? [-100m, -200m, -100m] : [-100m, -200m], Charges());
+
+        void Withdraw(string amount, string outcome)
+        {
+            app.Fill("Amount", amount);
+            app.Press("Proceed");
+            app.SubmitPin("2468");
+            app.WaitFor(outcome, seconds: 60);
+            app.PressAll("Done", "Withdraw");
+        }
+
+        void Break(string how, bool broken)
+        {
+            switch (how)
+            {
+                case "withdrawals off":
+                    world.Server.SetSetting("withdraw_enabled", !broken);
+                    break;
+                case "amount invalid":
+                    world.Server.SetSetting("withdraw_min_amount", broken ? 500 : 100);
+                    break;
+                case "no PIN" when broken:
+                    world.Server.RemovePin("player");
+                    break;
+                default:
+                    world.Server.SetPin("player", "2468");
+                    break;
+            }
+
+            app.Await(app.Scene.Network.Settings.ForceRefreshAsync());
+        }
+
+        List<decimal> Charges() =>
+            [.. world.Server.StatementOf("player", after: start).Where(posting => posting.Type == "withdrawal").Select(posting => posting.Change)];
     }
 
     /// <summary>The account read that a submit begins with is part of the same wait, and is bound with it.</summary>
