@@ -307,6 +307,92 @@ public sealed class WalletJourneys
             [.. world.Server.StatementOf("player", after: start).Where(posting => posting.Type == "withdrawal").Select(posting => posting.Change)];
     }
 
+    /// <summary>
+    /// The device's clock set back 12 hours makes a withdrawal paid 30 hours ago look 18 hours old, yet the server's clock, which
+    /// decides when it forgets the key, says otherwise: the withdrawal is told of as never confirmed, with no way to resend its
+    /// key, and its amount is withdrawn anew only once the player has dismissed it.
+    /// </summary>
+    [Fact]
+    public void AWithdrawalTooOldToResendIsToldOfUntilDismissed()
+    {
+        var truth = new FakeTimeProvider(new DateTimeOffset(2026, 12, 29, 8, 9, 0, TimeSpan.Zero));
+        var serverClock = new WallClock(truth);
+        using var world = new TestWorld(truth, options => options with { Time = serverClock });
+        var (app, charges) = LoseTheAnswerAndComeBack(world, serverClock, TimeSpan.FromHours(30), deviceSetBy: TimeSpan.FromHours(-12));
+        using var _ = app;
+
+        app.PressAll("Balance", "Withdraw");
+        const string Told = "Your withdrawal of $100.00 on 29 Dec at 08:09 AM was never confirmed. Check your transactions before withdrawing it again.";
+        app.WaitFor(Told);
+        Assert.False(app.Sees("Confirm it") || app.Sees("Confirm"));
+        app.Picture("withdrawal-never-confirmed");
+        app.Fill("Amount", "100");
+        app.Press("Proceed");
+        Assert.Equal(("Check Your Transactions", Told), (app.Toast()?.Title, app.Toast()?.Subtitle));
+        Assert.False(app.Sees("Enter your PIN"));
+
+        app.Press("Transactions");
+        app.WaitFor("Transaction History");
+        app.PressAll("Back", "Dismiss $100.00");
+        app.WaitUntil(() => !app.Sees(Told));
+        app.Fill("Amount", "100");
+        app.Press("Proceed");
+        app.SubmitPin("2468");
+
+        app.WaitFor("Withdrawal submitted", seconds: 60);
+        Assert.Equal([-100m, -100m], charges());
+    }
+
+    /// <summary>The PIN screen opened to confirm a withdrawal shortly before its key grew too old: the PIN typed after sends nothing.</summary>
+    [Fact]
+    public void AConfirmBegunBeforeTheKeyGrewOldSendsNothingAfter()
+    {
+        var truth = TestDevice.NewClock();
+        var serverClock = new WallClock(truth);
+        using var world = new TestWorld(truth, options => options with { Time = serverClock });
+        var later = UnsettledWithdrawals.ResentFor - TimeSpan.FromSeconds(150);
+        var (app, charges) = LoseTheAnswerAndComeBack(world, serverClock, later, deviceSetBy: TimeSpan.Zero);
+        using var _ = app;
+        app.PressAll("Balance", "Withdraw", "Confirm it");
+        app.WaitFor("Your 4-digit PIN confirms your withdrawal of $100.00 on 14 Mar at 03:30 PM. It will not be paid twice.");
+        app.Picture("withdrawal-confirm");
+
+        app.Wait(180, step: 1);
+        app.SubmitPin("2468");
+
+        app.WaitUntil(() => app.Toast()?.Title == "Withdrawal Not Sent", seconds: 60);
+        Assert.EndsWith("Nothing was sent: it is too old to confirm.", app.Toast()!.Value.Subtitle, StringComparison.Ordinal);
+        app.WaitFor("Your withdrawal of $100.00 on 14 Mar at 03:30 PM was never confirmed. Check your transactions before withdrawing it again.");
+        Assert.Equal([-100m], charges());
+    }
+
+    /// <summary>
+    /// Withdraws $100 and loses the answer, though it was paid; then restarts when that is long past by the server's clock, and
+    /// signs in. The hours pass on the wall clocks alone, so that the server need not play every round of them.
+    /// </summary>
+    private static (TestApp App, Func<List<decimal>> Charges) LoseTheAnswerAndComeBack(
+        TestWorld world, WallClock serverClock, TimeSpan later, TimeSpan deviceSetBy)
+    {
+        var line = new LossyLine();
+        var device = new TestDevice { Http = line, Clock = world.Clock };
+        var app = TestApp.SignedIn(device: device, world: world);
+        var start = world.Server.StatementOf("player")[^1].Id;
+        world.Server.SetPin("player", "2468");
+        app.AskToWithdraw("100");
+        app.SubmitPin("2468");
+        app.WaitFor("Withdrawal Not Confirmed", seconds: 60);
+        line.LosesSubmits = false;
+
+        (serverClock.Shift, device.WallClock.Shift) = (later, later + deviceSetBy);
+        app = app.Restart();
+        if (!app.Scene.Shell.Auth.IsSignedIn)
+        {
+            app.SignIn("player");
+        }
+
+        return (app, () => [.. world.Server.StatementOf("player", after: start).Where(posting => posting.Type == "withdrawal").Select(posting => posting.Change)]);
+    }
+
     /// <summary>The account read that a submit begins with is part of the same wait, and is bound with it.</summary>
     [Theory]
     [InlineData("withdraw/submit", "Withdrawal Not Confirmed")]

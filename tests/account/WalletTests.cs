@@ -67,7 +67,7 @@ public sealed class WalletTests : IDisposable
         }
 
         Assert.DoesNotContain(_app.Requests, request => request.Path == "wallet/withdraw/check");
-        foreach (var (typed, admitted) in new[] { ("abc12.3", "12.3"), ("12.345", ""), ("7.5.1", "") })
+        foreach (var (typed, admitted) in new[] { ("abc12.3", "12.3"), ("12.345", ""), ("7.5.1", ""), ("200,50", "200.50"), ("2,5,0", "") })
         {
             _app.Fill("Amount", typed);
             Assert.Equal(admitted, _app.Find<TextField>("Amount").Text);
@@ -193,6 +193,22 @@ public sealed class WalletTests : IDisposable
         _app.WaitFor("$500.00 has been sent to your selected method.");
         _app.Frame();
         Assert.Equal("$ 11,980.00", _app.Layers.Pages.Children.OfType<HomeLayout>().Single().Header.WalletButton.Amount.Text);
+    }
+
+    /// <summary>A withdrawal that the server took but holds is not told as sent.</summary>
+    [Theory]
+    [InlineData("Pending", "Your withdrawal of $500.00 is pending.")]
+    [InlineData(null, "$500.00 has been sent to your selected method.")]
+    [InlineData("COMPLETED", "$500.00 has been sent to your selected method.")]
+    public void AReceiptSaysSentOnlyOfACompletedWithdrawal(string? status, string told)
+    {
+        _app.AskToWithdraw("500");
+        _app.Answer(Submit, new { amount = 500, status, createdAt = "2026-03-14T15:30:00Z" });
+
+        _app.SubmitPin("1234");
+
+        _app.WaitFor(told);
+        _app.Picture($"withdrawal-receipt-{status ?? "none"}");
     }
 
     [Fact]

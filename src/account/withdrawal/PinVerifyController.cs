@@ -33,6 +33,13 @@ public sealed class PinVerifyController
     /// <summary>The player closed the receipt of a withdrawal, or the word that an earlier press had paid it.</summary>
     public event Action? Finished;
 
+    /// <summary>The screen was left, however: what it sent may have changed what is unsettled, or how old it is.</summary>
+    public event Action? Left
+    {
+        add => _layout.Hidden += value;
+        remove => _layout.Hidden -= value;
+    }
+
     /// <param name="resend">The unsettled withdrawal of this amount, which this submit confirms rather than repeats.</param>
     public void Open(decimal amount, UnsettledWithdrawal? resend = null)
     {

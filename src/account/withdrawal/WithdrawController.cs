@@ -51,17 +51,23 @@ public sealed class WithdrawController
         };
         layout.Hidden += () => layout.AmountInput.Text = "";
         pinVerify.Finished += layout.Close;
+        pinVerify.Left += RetellUnsettled;
         balances.Changed += wallet =>
         {
             _winningBalance = wallet.WinningBalance;
             layout.Balances.Show(wallet);
 
             // Each answer sets the server's clock, which tells which withdrawals are too old to confirm.
+            RetellUnsettled();
+        };
+        void RetellUnsettled()
+        {
             if (layout.IsShown)
             {
                 ShowUnsettledAsync().Forget(log);
             }
-        };
+        }
+
         session.Ended += () =>
         {
             _winningBalance = 0;
