@@ -96,7 +96,7 @@ public sealed class AccountRulesTests
         Assert.Equal([first], later.Of("server player"));
     }
 
-    /// <summary>The server's clock ages a withdrawal, whatever the device's says; one dated ahead of it, or of no known age, is old.</summary>
+    /// <summary>The server's clock ages a withdrawal, whatever the device's says; one dated ahead, or of no known age, is old.</summary>
     [Theory]
     [InlineData(-12, 19, false)]
     [InlineData(-12, 20, true)]
@@ -135,7 +135,8 @@ public sealed class AccountRulesTests
         preferences.SetString("unsettled_withdrawals", $$"""{"server player":[{{sound}},{{damaged}}]}""");
         var store = new UnsettledWithdrawals(preferences, new ServerClock(clock), clock, log);
 
-        Assert.Equal([new UnsettledWithdrawal("k1", 150, new DateTimeOffset(2026, 3, 14, 15, 0, 0, TimeSpan.Zero))], store.Of("server player"));
+        var at = new DateTimeOffset(2026, 3, 14, 15, 0, 0, TimeSpan.Zero);
+        Assert.Equal([new UnsettledWithdrawal("k1", 150, at)], store.Of("server player"));
         Assert.True(log.Has("[Withdraw] Dropped a damaged unsettled withdrawal of server player"), string.Join(" | ", log.Lines));
 
         store.Add("server player", 200);

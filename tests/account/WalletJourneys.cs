@@ -154,8 +154,7 @@ public sealed class WalletJourneys
 
         Assert.Empty(expected);
 
-        List<decimal> Charges() =>
-            [.. world.Server.StatementOf("player", after: start).Where(posting => posting.Type == "withdrawal").Select(posting => posting.Change)];
+        List<decimal> Charges() => WithdrawalsSince(world, start);
 
         // Until the server confirms it, pressing again; a receipt only where this step paid.
         // Either an amount to withdraw, or the button that confirms one that the screen says is not confirmed.
@@ -303,8 +302,7 @@ public sealed class WalletJourneys
             app.Await(app.Scene.Network.Settings.ForceRefreshAsync());
         }
 
-        List<decimal> Charges() =>
-            [.. world.Server.StatementOf("player", after: start).Where(posting => posting.Type == "withdrawal").Select(posting => posting.Change)];
+        List<decimal> Charges() => WithdrawalsSince(world, start);
     }
 
     /// <summary>
@@ -322,7 +320,8 @@ public sealed class WalletJourneys
         using var _ = app;
 
         app.PressAll("Balance", "Withdraw");
-        const string Told = "Your withdrawal of $100.00 on 29 Dec at 08:09 AM was never confirmed. Check your transactions before withdrawing it again.";
+        const string Told =
+            "Your withdrawal of $100.00 on 29 Dec at 08:09 AM was never confirmed. Check your transactions before withdrawing it again.";
         app.WaitFor(Told);
         Assert.False(app.Sees("Confirm it") || app.Sees("Confirm"));
         app.Picture("withdrawal-never-confirmed");
@@ -343,7 +342,7 @@ public sealed class WalletJourneys
         Assert.Equal([-100m, -100m], charges());
     }
 
-    /// <summary>The PIN screen opened to confirm a withdrawal shortly before its key grew too old: the PIN typed after sends nothing.</summary>
+    /// <summary>The PIN screen opened to confirm a withdrawal shortly before its key grew old: a PIN typed after sends nothing.</summary>
     [Fact]
     public void AConfirmBegunBeforeTheKeyGrewOldSendsNothingAfter()
     {
@@ -362,7 +361,8 @@ public sealed class WalletJourneys
 
         app.WaitUntil(() => app.Toast()?.Title == "Withdrawal Not Sent", seconds: 60);
         Assert.EndsWith("Nothing was sent: it is too old to confirm.", app.Toast()!.Value.Subtitle, StringComparison.Ordinal);
-        app.WaitFor("Your withdrawal of $100.00 on 14 Mar at 03:30 PM was never confirmed. Check your transactions before withdrawing it again.");
+        app.WaitFor(
+            "Your withdrawal of $100.00 on 14 Mar at 03:30 PM was never confirmed. Check your transactions before withdrawing it again.");
         Assert.Equal([-100m], charges());
     }
 
@@ -390,7 +390,7 @@ public sealed class WalletJourneys
             app.SignIn("player");
         }
 
-        return (app, () => [.. world.Server.StatementOf("player", after: start).Where(posting => posting.Type == "withdrawal").Select(posting => posting.Change)]);
+        return (app, () => WithdrawalsSince(world, start));
     }
 
     /// <summary>The account read that a submit begins with is part of the same wait, and is bound with it.</summary>
@@ -465,6 +465,10 @@ public sealed class WalletJourneys
         app.Scene.Account.History.ApplyDateFilter(TransactionFilter.None with { Type = "rollback" });
         app.WaitFor("No transactions");
     }
+
+    /// <summary>The player's withdrawals in the ledger after the row <paramref name="start"/>, as changes to the winnings.</summary>
+    private static List<decimal> WithdrawalsSince(TestWorld world, long start) =>
+        [.. world.Server.StatementOf("player", after: start).Where(posting => posting.Type == "withdrawal").Select(posting => posting.Change)];
 
     /// <summary>Delivers a withdrawal and loses its answer.</summary>
     private sealed class LossyLine() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })

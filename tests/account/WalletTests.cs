@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using System.Text.Json.Nodes;
 using RouletteApp.Account.Transactions;
 using RouletteApp.Account.Withdrawal;
@@ -128,8 +129,9 @@ public sealed class WalletTests : IDisposable
     {
         var started = _app.Device.Clock.GetUtcNow();
         var attempts = 0;
-        _app.Routes["auth/refresh"] = () => Task.FromResult(ScriptedApp.Json(200, new { accessToken = "renewed", refreshToken = "refresh" }));
-        _app.Routes[Submit] = () => Task.FromResult(new HttpResponseMessage((System.Net.HttpStatusCode)(firstStatus > 0 && attempts++ == 0 ? firstStatus : status))
+        _app.Routes["auth/refresh"] = () => Task.FromResult(ScriptedApp.Json(200, new { accessToken = "new", refreshToken = "refresh" }));
+        var statusOf = (int attempt) => (HttpStatusCode)(firstStatus > 0 && attempt == 0 ? firstStatus : status);
+        _app.Routes[Submit] = () => Task.FromResult(new HttpResponseMessage(statusOf(attempts++))
         {
             Content = new StringContent(body),
             Headers = { RetryAfter = new(TimeSpan.FromSeconds(100_000)) },

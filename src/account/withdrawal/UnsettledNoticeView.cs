@@ -17,7 +17,9 @@ public sealed class UnsettledNoticeView : Column
     public event Action? HistoryPressed;
 
     /// <param name="open">Each that may be confirmed, with its amount and time as the player reads them, oldest first.</param>
-    /// <param name="closed">Each that cannot be confirmed, with what the player is told of it and whether a resend may still tell its outcome.</param>
+    /// <param name="closed">
+    /// Each that cannot be confirmed, with what the player is told of it and whether a resend may still tell its outcome.
+    /// </param>
     public void Show(
         IReadOnlyList<(UnsettledWithdrawal Withdrawal, string Described)> open,
         IReadOnlyList<(UnsettledWithdrawal Withdrawal, string Told, bool CanConfirm)> closed)
@@ -43,7 +45,8 @@ public sealed class UnsettledNoticeView : Column
                 yield return ConfirmButton(only, "Confirm it", Length.Fill);
                 break;
             default:
-                yield return Said(Glyph.Clock, $"{open.Count} of your withdrawals are not confirmed. Confirming one will not pay it twice.");
+                var count = open.Count;
+                yield return Said(Glyph.Clock, $"{count} of your withdrawals are not confirmed. Confirming one will not pay it twice.");
                 foreach (var (withdrawal, described) in open)
                 {
                     yield return new Row
@@ -66,7 +69,8 @@ public sealed class UnsettledNoticeView : Column
         var (withdrawal, told, canConfirm) = closed;
         yield return Said(Glyph.TriangleAlert, told);
         var history = new SecondaryButton("Transactions") { Compact = true, Width = Length.Fill, OnClick = () => HistoryPressed?.Invoke() };
-        var dismiss = new SecondaryButton("Dismiss") { Compact = true, Width = Length.Fill, Name = $"Dismiss {Money.Format(withdrawal.Amount)}" };
+        var name = $"Dismiss {Money.Format(withdrawal.Amount)}";
+        var dismiss = new SecondaryButton("Dismiss") { Compact = true, Width = Length.Fill, Name = name };
         dismiss.Clicked += () => DismissPressed?.Invoke(withdrawal, dismiss);
         yield return new Row
         {

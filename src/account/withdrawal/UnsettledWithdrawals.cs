@@ -26,7 +26,7 @@ public sealed class UnsettledWithdrawals(IPreferences preferences, ServerClock s
     private const string PreferenceKey = "unsettled_withdrawals";
     private readonly HashSet<string> _damageLogged = [];
 
-    /// <summary>When each made in this run was made, by the monotonic clock: the age of those, at least, is known without the server.</summary>
+    /// <summary>When each made in this run was made, by the monotonic clock: their age, at least, is known without the server.</summary>
     private readonly Dictionary<string, long> _madeThisRun = [];
 
     /// <summary>One was added, changed or settled.</summary>

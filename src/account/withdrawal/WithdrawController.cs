@@ -35,7 +35,8 @@ public sealed class WithdrawController
         layout.RefreshButton.Clicked += () => RefreshWithToastAsync().Forget(log);
         layout.ProceedButton.Clicked += () => forms.Send(layout.ProceedButton, "[Withdraw]", ProceedAsync);
         layout.Unsettled.ConfirmPressed += (withdrawal, button) => forms.Send(button, "[Withdraw]", () => ConfirmAsync(withdrawal));
-        layout.Unsettled.DismissPressed += (withdrawal, button) => forms.Send(button, "[Withdraw]", () => submitter.DismissAsync(withdrawal));
+        layout.Unsettled.DismissPressed += (withdrawal, button) =>
+            forms.Send(button, "[Withdraw]", () => submitter.DismissAsync(withdrawal));
         layout.Unsettled.HistoryPressed += () => HistoryWanted?.Invoke();
         submitter.Changed += () => ShowUnsettledAsync().Forget(log);
         foreach (var (amount, button) in layout.QuickAdds)

@@ -12,7 +12,7 @@ public static partial class WithdrawalAmount
     public static decimal Parse(string text) =>
         PlainNumber().Match(Pointed(text)) is { Success: true } plain ? decimal.Parse(plain.Value, CultureInfo.InvariantCulture) : 0;
 
-    /// <summary>Lets into the field only what can become such a number: digits, and one point (or comma) with two decimals after it.</summary>
+    /// <summary>Lets into the field only what can become such a number: digits, and one point or comma with two decimals after.</summary>
     public static Field Admitting(Field field)
     {
         var admitted = field.Text;

@@ -92,16 +92,20 @@ public sealed class WithdrawalSubmitter
         }
 
         // The one chosen goes with the submit, and no other: not one that took its place meanwhile.
-        var earlier = chosen is null ? _unsettled.Find(owner, amount) : _unsettled.Of(owner).FirstOrDefault(kept => kept.Key == chosen.Key);
+        var earlier = chosen is null
+            ? _unsettled.Find(owner, amount)
+            : _unsettled.Of(owner).FirstOrDefault(kept => kept.Key == chosen.Key);
         if (chosen is not null && earlier is null)
         {
-            return new(WithdrawalVerdict.NoLongerOpen, amount, null, $"Your withdrawal of {Describe(chosen)} is no longer open, so nothing was sent.");
+            var gone = $"Your withdrawal of {Describe(chosen)} is no longer open, so nothing was sent.";
+            return new(WithdrawalVerdict.NoLongerOpen, amount, null, gone);
         }
 
         // Resent now, its key could meet a server that has forgotten it, and pay again.
         if (earlier is not null && _unsettled.IsOld(earlier))
         {
-            return new(WithdrawalVerdict.NoLongerOpen, amount, earlier, $"{NeverConfirmed(earlier)} Nothing was sent: it is too old to confirm.");
+            var old = $"{NeverConfirmed(earlier)} Nothing was sent: it is too old to confirm.";
+            return new(WithdrawalVerdict.NoLongerOpen, amount, earlier, old);
         }
 
         if (!_connection.IsConnected)
@@ -165,7 +169,8 @@ public sealed class WithdrawalSubmitter
         {
             // A server may check the PIN, the funds, its switches or the request before the key, and so refuse a key that an
             // earlier attempt got paid: after one that may have arrived, a refusal speaks only for this attempt.
-            var verdict = code.Equals("WRONG_PIN", StringComparison.OrdinalIgnoreCase) ? WithdrawalVerdict.WrongPin : WithdrawalVerdict.Refused;
+            var isWrongPin = code.Equals("WRONG_PIN", StringComparison.OrdinalIgnoreCase);
+            var verdict = isWrongPin ? WithdrawalVerdict.WrongPin : WithdrawalVerdict.Refused;
             return mayHaveArrived ? new(verdict, amount, withdrawal, message, MayBePaid: true) : new(verdict, amount, null, message);
         }
 

@@ -68,7 +68,8 @@ public sealed class AccountScreens : IDisposable
         var unsettled = new UnsettledWithdrawals(platform.Preferences, _network.ServerClock, platform.Clock, Log);
 
         // The practice server is one server whatever its port, as for the tokens.
-        var server = _context.Server.IsPractice ? $"{_context.Server.Identity}/{_context.Settings.Network.ApiVersion}" : _network.Manager.BaseUrl;
+        var (address, version) = (_context.Server, _context.Settings.Network.ApiVersion);
+        var server = address.IsPractice ? $"{address.Identity}/{version}" : _network.Manager.BaseUrl;
         var submitter = new WithdrawalSubmitter(
             _session, _network.Users, _network.Manager.Monitor, unsettled, server, _shell.Time, platform.Clock);
         var pinVerify = new PinVerifyController(

@@ -12,7 +12,8 @@ public sealed class NetworkServices : IDisposable
         _context = context;
         var platform = context.Platform;
         ServerClock = new ServerClock(platform.Clock);
-        Manager = new NetworkManager(context.Settings.Network, context.Server, platform with { Http = ServerClock.Listening(platform.Http) });
+        var listened = platform with { Http = ServerClock.Listening(platform.Http) };
+        Manager = new NetworkManager(context.Settings.Network, context.Server, listened);
         UpdateChecker = new AppUpdateChecker(Service, Maintenance, platform.Lifecycle.Version, platform.Log);
         Referral = new ReferralInstallResolver(Service, platform.Preferences, platform.Log);
         platform.Reachability.Changed += PollSoon;
