@@ -209,6 +209,7 @@ public sealed class WalletJourneys
             app.Screenshot("account-withdrawal-toast-may-have-been-paid");
             app.Press("Back");
             app.WaitFor("Your withdrawal of $100.00 at 03:30 PM was never confirmed. Check your transactions before withdrawing it again.");
+            app.Picture("withdrawal-refused-beside-open");
             Assert.Equal([-100m, -150m, -200m], Charges());
             world.Server.SetFunds("player", funds.Deposit, funds.Winnings);
         }

@@ -61,13 +61,6 @@ public sealed class WithdrawController
             // Each answer sets the server's clock, which tells which withdrawals are too old to confirm.
             RetellUnsettled();
         };
-        void RetellUnsettled()
-        {
-            if (layout.IsShown)
-            {
-                ShowUnsettledAsync().Forget(log);
-            }
-        }
 
         session.Ended += () =>
         {
@@ -75,6 +68,14 @@ public sealed class WithdrawController
             layout.Balances.Forget();
             layout.Unsettled.Forget();
         };
+
+        void RetellUnsettled()
+        {
+            if (layout.IsShown)
+            {
+                ShowUnsettledAsync().Forget(log);
+            }
+        }
     }
 
     /// <summary>The player wants the transactions, to see whether a withdrawal that was never confirmed was paid.</summary>
