@@ -15,10 +15,11 @@ internal sealed class Backend : IDisposable
 {
     private readonly RestApi _api;
     private readonly PushStreams _push = new();
+    private readonly TimeProvider _time;
 
     public Backend(Database db, PracticeOptions options)
     {
-        var time = options.Time;
+        var time = _time = options.Time;
         var hasher = new SecretHasher(options.HashIterations);
         Users = new Users(db, hasher);
         Sessions = new Sessions(db, Users, time, options.AccessTokenLifetime);
@@ -85,6 +86,8 @@ internal sealed class Backend : IDisposable
 
     public async Task ServeAsync(HttpContext context)
     {
+        // Its answers tell its own time, which a test may set apart from the machine's.
+        context.Response.Headers.Date = _time.GetUtcNow().ToString("R", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
             await (context.Request.Path.Value!.Trim('/').Split('/', 2) switch

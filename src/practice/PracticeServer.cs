@@ -108,6 +108,8 @@ public sealed class PracticeServer : IDisposable
 
     public void SetPin(string username, string pin) => _db.Transact(() => _backend.Users.SetPin(Find(username), pin));
 
+    public void RemovePin(string username) => _db.Transact(() => _backend.Users.RemovePin(Find(username)));
+
     /// <summary>Also ends the user's sessions.</summary>
     public void SetAccountStatus(string username, AccountStatus status) => _db.Transact(() =>
     {

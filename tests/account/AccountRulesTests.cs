@@ -1,4 +1,5 @@
 using System.Globalization;
+using App.Network;
 using App.Network.Models;
 using RouletteApp.Account.Pins;
 using RouletteApp.Account.Support;
@@ -22,6 +23,9 @@ public sealed class AccountRulesTests
     [InlineData("NaN", "0")]
     [InlineData("1e9", "0")]
     [InlineData("1,500", "0")]
+    [InlineData("200,50", "200.5")]
+    [InlineData("200,5", "200.5")]
+    [InlineData("1.500,50", "0")]
     [InlineData("-500", "0")]
     [InlineData("100.001", "0")]
     [InlineData("١٢٣", "0")]
@@ -71,21 +75,80 @@ public sealed class AccountRulesTests
     }
 
     [Fact]
-    public void AnUnsettledWithdrawalIsKeptForItsOwnerAloneAndForADay()
+    public void AnUnsettledWithdrawalIsKeptForItsOwnerAloneAndResentOnlyWhileTheServerKeepsItsKey()
     {
         var (clock, preferences) = (TestDevice.NewClock(), new MemoryPreferences());
-        var first = new UnsettledWithdrawals(preferences, clock).Add("server player", 100);
-        var later = new UnsettledWithdrawals(preferences, clock);
+        var server = new ServerClock(clock);
+        server.Heard(clock.GetUtcNow());
+        var first = Store(preferences, server, clock).Add("server player", 100);
+        var later = Store(preferences, server, clock);
 
         Assert.Equal(first, later.Find("server player", 100));
         Assert.Null(later.Find("server agent", 100));
         Assert.Null(later.Find("other-server player", 100));
         Assert.Null(later.Find("server player", 200));
         Assert.DoesNotContain("PIN", preferences.GetString("unsettled_withdrawals"), StringComparison.OrdinalIgnoreCase);
+        Assert.False(later.IsOld(first));
 
-        clock.Advance(TimeSpan.FromHours(24));
-        Assert.Empty(later.Of("server player"));
+        // Too old to resend long before a server forgets the key, yet still told of, until the player dismisses it.
+        clock.Advance(UnsettledWithdrawals.ResentFor);
+        Assert.True(later.IsOld(first));
+        Assert.Equal([first], later.Of("server player"));
     }
+
+    /// <summary>The server's clock ages a withdrawal, whatever the device's says; one dated ahead, or of no known age, is old.</summary>
+    [Theory]
+    [InlineData(-12, 19, false)]
+    [InlineData(-12, 20, true)]
+    [InlineData(+12, 19, false)]
+    [InlineData(0, -2, true)]
+    [InlineData(0, null, true)]
+    public void AWithdrawalIsAgedByTheServersClock(int deviceSetHours, int? serverHoursSince, bool isOld)
+    {
+        var truth = TestDevice.NewClock();
+        var device = new WallClock(truth) { Shift = TimeSpan.FromHours(deviceSetHours) };
+        var (madeBy, toldBy) = (new ServerClock(device), new ServerClock(device));
+        madeBy.Heard(truth.GetUtcNow());
+        var withdrawal = Store(new MemoryPreferences(), madeBy, device).Add("server player", 100);
+
+        if (serverHoursSince is { } hours)
+        {
+            toldBy.Heard(withdrawal.At + TimeSpan.FromHours(hours));
+        }
+
+        Assert.Equal(isOld, Store(new MemoryPreferences(), toldBy, device).IsOld(withdrawal));
+    }
+
+    /// <summary>Beside one sound entry, each kind of damage costs only its own entry, and is logged.</summary>
+    [Theory]
+    [InlineData("""{"Key":"k2","Amount":1e30,"At":"2026-03-14T15:00:00+00:00"}""")]
+    [InlineData("""{"Key":"k2","Amount":"lots","At":"2026-03-14T15:00:00+00:00"}""")]
+    [InlineData("""{"Key":"k2","Amount":150,"At":"yesterday"}""")]
+    [InlineData("""{"Amount":150,"At":"2026-03-14T15:00:00+00:00"}""")]
+    [InlineData("""{"Key":"k2","Amount":-150,"At":"2026-03-14T15:00:00+00:00"}""")]
+    [InlineData("7")]
+    [InlineData("null")]
+    public void ADamagedEntryLosesOnlyItself(string damaged)
+    {
+        var (clock, preferences, log) = (TestDevice.NewClock(), new MemoryPreferences(), new RecordingLog());
+        var sound = """{"Key":"k1","Amount":150,"At":"2026-03-14T15:00:00+00:00"}""";
+        preferences.SetString("unsettled_withdrawals", $$"""{"server player":[{{sound}},{{damaged}}]}""");
+        var store = new UnsettledWithdrawals(preferences, new ServerClock(clock), clock, log);
+
+        var at = new DateTimeOffset(2026, 3, 14, 15, 0, 0, TimeSpan.Zero);
+        Assert.Equal([new UnsettledWithdrawal("k1", 150, at)], store.Of("server player"));
+        Assert.True(log.Has("[Withdraw] Dropped a damaged unsettled withdrawal of server player"), string.Join(" | ", log.Lines));
+
+        store.Add("server player", 200);
+        Assert.Equal([150m, 200m], store.Of("server player").Select(withdrawal => withdrawal.Amount));
+    }
+
+    [Theory]
+    [InlineData("http://host/v1", "http://host:80/v1/")]
+    [InlineData("https://Host.Example/api/v1", "https://host.example:443/api/v1//")]
+    [InlineData("practice/v1", "practice/v1")]
+    public void AServerIsNamedOneWayAsTheOwnerOfWithdrawals(string one, string same) =>
+        Assert.Equal(WithdrawalSubmitter.NormalForm(one), WithdrawalSubmitter.NormalForm(same));
 
     [Fact]
     public void SupportLinksCarryNothingButTheContact()
@@ -124,6 +187,9 @@ public sealed class AccountRulesTests
         pin.Visible = false;
         Assert.Equal("", pin.Text);
     }
+
+    private static UnsettledWithdrawals Store(MemoryPreferences preferences, ServerClock server, TimeProvider device) =>
+        new(preferences, server, device, new RecordingLog());
 
     private static IEnumerable<string> Texts(Node node) =>
         node.Children.SelectMany(Texts).Prepend((node as Label)?.Text).OfType<string>();

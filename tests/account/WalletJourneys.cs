@@ -154,8 +154,7 @@ public sealed class WalletJourneys
 
         Assert.Empty(expected);
 
-        List<decimal> Charges() =>
-            [.. world.Server.StatementOf("player", after: start).Where(posting => posting.Type == "withdrawal").Select(posting => posting.Change)];
+        List<decimal> Charges() => WithdrawalsSince(world, start);
 
         // Until the server confirms it, pressing again; a receipt only where this step paid.
         // Either an amount to withdraw, or the button that confirms one that the screen says is not confirmed.
@@ -209,7 +208,8 @@ public sealed class WalletJourneys
             app.Wait(0.6, step: 0.1);
             app.Screenshot("account-withdrawal-toast-may-have-been-paid");
             app.Press("Back");
-            app.WaitFor("$100.00 at 03:30 PM");
+            app.WaitFor("Your withdrawal of $100.00 at 03:30 PM was never confirmed. Check your transactions before withdrawing it again.");
+            app.Picture("withdrawal-refused-beside-open");
             Assert.Equal([-100m, -150m, -200m], Charges());
             world.Server.SetFunds("player", funds.Deposit, funds.Winnings);
         }
@@ -223,6 +223,175 @@ public sealed class WalletJourneys
                 app.SubmitPin("2468");
             }
         }
+    }
+
+    /// <summary>
+    /// A backend that checks its switch, the request or the PIN before the key refuses the resend of a withdrawal that it paid.
+    /// That refusal speaks only for the resend: the withdrawal stays open, holding its own amount alone, until the server
+    /// confirms it or the player, told to check the transactions, dismisses it.
+    /// </summary>
+    [Theory]
+    [InlineData("withdrawals off", false)]
+    [InlineData("amount invalid", false)]
+    [InlineData("no PIN", false)]
+    [InlineData("withdrawals off", true)]
+    public void ARefusalOfAResendSpeaksOnlyForItself(string refusal, bool dismiss)
+    {
+        var line = new LossyLine();
+        using var world = new TestWorld(configure: options => options with { WithdrawalQuirks = WithdrawalQuirks.ChecksBeforeKey });
+        using var device = new TestDevice { Http = line, Clock = world.Clock };
+        using var app = TestApp.SignedIn(device: device, world: world);
+        var start = world.Server.StatementOf("player")[^1].Id;
+        app.Server.SetPin("player", "2468");
+        app.AskToWithdraw("100");
+        app.SubmitPin("2468");
+        app.WaitFor("Withdrawal Not Confirmed", seconds: 60);
+        line.LosesSubmits = false;
+        Break(refusal, true);
+
+        app.PressAll("Back", "Confirm it");
+        app.SubmitPin("2468");
+
+        app.WaitUntil(() => app.Toast()?.Title == "Withdrawal May Have Been Paid", seconds: 60);
+        Assert.StartsWith(
+            "This attempt was refused, but an earlier one of your withdrawal of $100.00 at 03:30 PM may have been paid.",
+            app.Toast()!.Value.Subtitle,
+            StringComparison.Ordinal);
+        app.Press("Back");
+        app.WaitFor("Your withdrawal of $100.00 at 03:30 PM was never confirmed. Check your transactions before withdrawing it again.");
+        app.Picture($"withdrawal-refused-resend-{refusal.Replace(' ', '-')}");
+        Break(refusal, false);
+        Withdraw("200", "Withdrawal submitted");
+        Assert.Equal([-100m, -200m], Charges());
+
+        if (dismiss)
+        {
+            app.Press("Dismiss $100.00");
+            app.WaitUntil(() => !app.Sees("Dismiss"));
+        }
+
+        Withdraw("100", dismiss ? "Withdrawal submitted" : "Already paid");
+        Assert.Equal(dismiss ? [-100m, -200m, -100m] : [-100m, -200m], Charges());
+
+        void Withdraw(string amount, string outcome)
+        {
+            app.Fill("Amount", amount);
+            app.Press("Proceed");
+            app.SubmitPin("2468");
+            app.WaitFor(outcome, seconds: 60);
+            app.PressAll("Done", "Withdraw");
+        }
+
+        void Break(string how, bool broken)
+        {
+            switch (how)
+            {
+                case "withdrawals off":
+                    world.Server.SetSetting("withdraw_enabled", !broken);
+                    break;
+                case "amount invalid":
+                    world.Server.SetSetting("withdraw_min_amount", broken ? 500 : 100);
+                    break;
+                case "no PIN" when broken:
+                    world.Server.RemovePin("player");
+                    break;
+                default:
+                    world.Server.SetPin("player", "2468");
+                    break;
+            }
+
+            app.Await(app.Scene.Network.Settings.ForceRefreshAsync());
+        }
+
+        List<decimal> Charges() => WithdrawalsSince(world, start);
+    }
+
+    /// <summary>
+    /// The device's clock set back 12 hours makes a withdrawal paid 30 hours ago look 18 hours old, yet the server's clock, which
+    /// decides when it forgets the key, says otherwise: the withdrawal is told of as never confirmed, with no way to resend its
+    /// key, and its amount is withdrawn anew only once the player has dismissed it.
+    /// </summary>
+    [Fact]
+    public void AWithdrawalTooOldToResendIsToldOfUntilDismissed()
+    {
+        var truth = new FakeTimeProvider(new DateTimeOffset(2026, 12, 29, 8, 9, 0, TimeSpan.Zero));
+        var serverClock = new WallClock(truth);
+        using var world = new TestWorld(truth, options => options with { Time = serverClock });
+        var (app, charges) = LoseTheAnswerAndComeBack(world, serverClock, TimeSpan.FromHours(30), deviceSetBy: TimeSpan.FromHours(-12));
+        using var _ = app;
+
+        app.PressAll("Balance", "Withdraw");
+        const string Told =
+            "Your withdrawal of $100.00 on 29 Dec at 08:09 AM was never confirmed. Check your transactions before withdrawing it again.";
+        app.WaitFor(Told);
+        Assert.False(app.Sees("Confirm it") || app.Sees("Confirm"));
+        app.Picture("withdrawal-never-confirmed");
+        app.Fill("Amount", "100");
+        app.Press("Proceed");
+        Assert.Equal(("Check Your Transactions", Told), (app.Toast()?.Title, app.Toast()?.Subtitle));
+        Assert.False(app.Sees("Enter your PIN"));
+
+        app.Press("Transactions");
+        app.WaitFor("Transaction History");
+        app.PressAll("Back", "Dismiss $100.00");
+        app.WaitUntil(() => !app.Sees(Told));
+        app.Fill("Amount", "100");
+        app.Press("Proceed");
+        app.SubmitPin("2468");
+
+        app.WaitFor("Withdrawal submitted", seconds: 60);
+        Assert.Equal([-100m, -100m], charges());
+    }
+
+    /// <summary>The PIN screen opened to confirm a withdrawal shortly before its key grew old: a PIN typed after sends nothing.</summary>
+    [Fact]
+    public void AConfirmBegunBeforeTheKeyGrewOldSendsNothingAfter()
+    {
+        var truth = TestDevice.NewClock();
+        var serverClock = new WallClock(truth);
+        using var world = new TestWorld(truth, options => options with { Time = serverClock });
+        var later = UnsettledWithdrawals.ResentFor - TimeSpan.FromSeconds(150);
+        var (app, charges) = LoseTheAnswerAndComeBack(world, serverClock, later, deviceSetBy: TimeSpan.Zero);
+        using var _ = app;
+        app.PressAll("Balance", "Withdraw", "Confirm it");
+        app.WaitFor("Your 4-digit PIN confirms your withdrawal of $100.00 on 14 Mar at 03:30 PM. It will not be paid twice.");
+        app.Picture("withdrawal-confirm");
+
+        app.Wait(180, step: 1);
+        app.SubmitPin("2468");
+
+        app.WaitUntil(() => app.Toast()?.Title == "Withdrawal Not Sent", seconds: 60);
+        Assert.EndsWith("Nothing was sent: it is too old to confirm.", app.Toast()!.Value.Subtitle, StringComparison.Ordinal);
+        app.WaitFor(
+            "Your withdrawal of $100.00 on 14 Mar at 03:30 PM was never confirmed. Check your transactions before withdrawing it again.");
+        Assert.Equal([-100m], charges());
+    }
+
+    /// <summary>
+    /// Withdraws $100 and loses the answer, though it was paid; then restarts when that is long past by the server's clock, and
+    /// signs in. The hours pass on the wall clocks alone, so that the server need not play every round of them.
+    /// </summary>
+    private static (TestApp App, Func<List<decimal>> Charges) LoseTheAnswerAndComeBack(
+        TestWorld world, WallClock serverClock, TimeSpan later, TimeSpan deviceSetBy)
+    {
+        var line = new LossyLine();
+        var device = new TestDevice { Http = line, Clock = world.Clock };
+        var app = TestApp.SignedIn(device: device, world: world);
+        var start = world.Server.StatementOf("player")[^1].Id;
+        world.Server.SetPin("player", "2468");
+        app.AskToWithdraw("100");
+        app.SubmitPin("2468");
+        app.WaitFor("Withdrawal Not Confirmed", seconds: 60);
+        line.LosesSubmits = false;
+
+        (serverClock.Shift, device.WallClock.Shift) = (later, later + deviceSetBy);
+        app = app.Restart();
+        if (!app.Scene.Shell.Auth.IsSignedIn)
+        {
+            app.SignIn("player");
+        }
+
+        return (app, () => WithdrawalsSince(world, start));
     }
 
     /// <summary>The account read that a submit begins with is part of the same wait, and is bound with it.</summary>
@@ -297,6 +466,10 @@ public sealed class WalletJourneys
         app.Scene.Account.History.ApplyDateFilter(TransactionFilter.None with { Type = "rollback" });
         app.WaitFor("No transactions");
     }
+
+    /// <summary>The player's withdrawals in the ledger after the row <paramref name="start"/>, as changes to the winnings.</summary>
+    private static List<decimal> WithdrawalsSince(TestWorld world, long start) =>
+        [.. world.Server.StatementOf("player", after: start).Where(posting => posting.Type == "withdrawal").Select(posting => posting.Change)];
 
     /// <summary>Delivers a withdrawal and loses its answer.</summary>
     private sealed class LossyLine() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })

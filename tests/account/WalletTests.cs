@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using System.Text.Json.Nodes;
 using RouletteApp.Account.Transactions;
 using RouletteApp.Account.Withdrawal;
@@ -67,7 +68,7 @@ public sealed class WalletTests : IDisposable
         }
 
         Assert.DoesNotContain(_app.Requests, request => request.Path == "wallet/withdraw/check");
-        foreach (var (typed, admitted) in new[] { ("abc12.3", "12.3"), ("12.345", ""), ("7.5.1", "") })
+        foreach (var (typed, admitted) in new[] { ("abc12.3", "12.3"), ("12.345", ""), ("7.5.1", ""), ("200,50", "200.50"), ("2,5,0", "") })
         {
             _app.Fill("Amount", typed);
             Assert.Equal(admitted, _app.Find<TextField>("Amount").Text);
@@ -98,8 +99,9 @@ public sealed class WalletTests : IDisposable
     }
 
     /// <summary>
-    /// The first submit meets the server's answer, and the second is paid. Only a verdict renews the key, and a refusal that
-    /// the network layer's own resend hears after a lost answer may be the doing of the payment that answer told of.
+    /// The first submit meets the server's answer, and the second is paid. Only a verdict renews the key. After an attempt that
+    /// may have arrived, such as the network layer's own resend after a lost answer (502), a refusal speaks only for the attempt
+    /// that heard it; an attempt turned away with 401 or 429 was not carried out.
     /// </summary>
     [Theory]
     [InlineData(500, """{"success":false,"message":"Oops"}""", "Withdrawal Not Confirmed", 1)]
@@ -111,19 +113,25 @@ public sealed class WalletTests : IDisposable
     [InlineData(409, """{"success":false,"code":"IDEMPOTENCY_IN_PROGRESS","message":"Still in progress"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(429, """{"success":false,"message":"Slow down"}""", "Withdrawal Not Confirmed", 1)]
     [InlineData(400, """{"success":false,"message":"Daily limit reached"}""", "Withdrawal Not Confirmed", 1)]
-    [InlineData(400, """{"success":false,"message":"Incorrect PIN."}""", "Withdrawal Not Confirmed", 1, false, "The server said \"Incorrect PIN.\" but not whether")]
+    [InlineData(400, """{"success":false,"message":"Incorrect PIN."}""", "Withdrawal Not Confirmed", 1, 0, "The server said \"Incorrect PIN.\" but not whether")]
     [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 2)]
+    [InlineData(400, """{"success":false,"code":"wrong_pin"}""", "Incorrect PIN", 2)]
     [InlineData(400, """{"success":false,"code":"WITHDRAWAL_REFUSED","message":"Daily limit reached"}""", "Withdrawal Failed", 2)]
-    [InlineData(400, """{"success":false,"code":"INSUFFICIENT_BALANCE"}""", "Withdrawal May Have Been Paid", 1, true)]
-    [InlineData(400, """{"success":false,"code":"WITHDRAWAL_REFUSED","message":"Daily limit reached"}""", "Withdrawal May Have Been Paid", 1, true)]
-    [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 1, true)]
-    [InlineData(400, """{"success":false,"code":"PIN_NOT_SET"}""", "Withdrawal Failed", 2, true)]
-    [InlineData(400, """{"success":false,"code":"WITHDRAWAL_DISABLED"}""", "Withdrawal Failed", 2, true)]
-    public void TheKeyIsRenewedOnlyByAVerdict(int status, string body, string toast, int keys, bool firstAnswerLost = false, string said = "")
+    [InlineData(400, """{"success":false,"code":"INSUFFICIENT_BALANCE"}""", "Withdrawal May Have Been Paid", 1, 502)]
+    [InlineData(400, """{"success":false,"code":"WITHDRAWAL_REFUSED","message":"Daily limit reached"}""", "Withdrawal May Have Been Paid", 1, 502)]
+    [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 1, 502)]
+    [InlineData(400, """{"success":false,"code":"PIN_NOT_SET"}""", "Withdrawal May Have Been Paid", 1, 502)]
+    [InlineData(403, """{"success":false,"code":"withdrawal_disabled"}""", "Withdrawal May Have Been Paid", 1, 502)]
+    [InlineData(400, """{"success":false,"code":"VALIDATION_ERROR"}""", "Withdrawal May Have Been Paid", 1, 502)]
+    [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 2, 401)]
+    [InlineData(200, """{"success":false,"code":"WRONG_PIN"}""", "Incorrect PIN", 2, 429)]
+    public void TheKeyIsRenewedOnlyByAVerdict(int status, string body, string toast, int keys, int firstStatus = 0, string said = "")
     {
         var started = _app.Device.Clock.GetUtcNow();
         var attempts = 0;
-        _app.Routes[Submit] = () => Task.FromResult(new HttpResponseMessage((System.Net.HttpStatusCode)(firstAnswerLost && attempts++ == 0 ? 502 : status))
+        _app.Routes["auth/refresh"] = () => Task.FromResult(ScriptedApp.Json(200, new { accessToken = "new", refreshToken = "refresh" }));
+        var statusOf = (int attempt) => (HttpStatusCode)(firstStatus > 0 && attempt == 0 ? firstStatus : status);
+        _app.Routes[Submit] = () => Task.FromResult(new HttpResponseMessage(statusOf(attempts++))
         {
             Content = new StringContent(body),
             Headers = { RetryAfter = new(TimeSpan.FromSeconds(100_000)) },
@@ -187,6 +195,22 @@ public sealed class WalletTests : IDisposable
         _app.WaitFor("$500.00 has been sent to your selected method.");
         _app.Frame();
         Assert.Equal("$ 11,980.00", _app.Layers.Pages.Children.OfType<HomeLayout>().Single().Header.WalletButton.Amount.Text);
+    }
+
+    /// <summary>A withdrawal that the server took but holds is not told as sent.</summary>
+    [Theory]
+    [InlineData("Pending", "Your withdrawal of $500.00 is pending.")]
+    [InlineData(null, "$500.00 has been sent to your selected method.")]
+    [InlineData("COMPLETED", "$500.00 has been sent to your selected method.")]
+    public void AReceiptSaysSentOnlyOfACompletedWithdrawal(string? status, string told)
+    {
+        _app.AskToWithdraw("500");
+        _app.Answer(Submit, new { amount = 500, status, createdAt = "2026-03-14T15:30:00Z" });
+
+        _app.SubmitPin("1234");
+
+        _app.WaitFor(told);
+        _app.Picture($"withdrawal-receipt-{status ?? "none"}");
     }
 
     [Fact]

@@ -47,6 +47,7 @@ public sealed class BadLineTests : IDisposable
     [InlineData(WithdrawalQuirks.ConflictWhileInFlight)]
     [InlineData(WithdrawalQuirks.QueuedAnswer)]
     [InlineData(WithdrawalQuirks.FundsBeforeKey)]
+    [InlineData(WithdrawalQuirks.ChecksBeforeKey)]
     public void AWithdrawalIsPaidOnceByEveryKindOfServer(WithdrawalQuirks quirks)
     {
         _made = new FaultSoak(seed: 1, quirks);
@@ -86,6 +87,7 @@ public sealed class BadLineTests : IDisposable
     [InlineData(WithdrawalQuirks.ConflictWhileInFlight)]
     [InlineData(WithdrawalQuirks.QueuedAnswer)]
     [InlineData(WithdrawalQuirks.FundsBeforeKey)]
+    [InlineData(WithdrawalQuirks.ChecksBeforeKey)]
     public void RandomFaultsNeverLoseTrackOfTheMoney(WithdrawalQuirks quirks)
     {
         _made = new FaultSoak(seed: 1, quirks);

@@ -12,6 +12,7 @@ public sealed class PinVerifyController
     private readonly WalletBalances _balances;
     private readonly ToastController _toast;
     private decimal _amount;
+    private UnsettledWithdrawal? _chosen;
 
     public PinVerifyController(
         PinVerifyLayout layout,
@@ -32,21 +33,28 @@ public sealed class PinVerifyController
     /// <summary>The player closed the receipt of a withdrawal, or the word that an earlier press had paid it.</summary>
     public event Action? Finished;
 
+    /// <summary>The screen was left, however: what it sent may have changed what is unsettled, or how old it is.</summary>
+    public event Action? Left
+    {
+        add => _layout.Hidden += value;
+        remove => _layout.Hidden -= value;
+    }
+
     /// <param name="resend">The unsettled withdrawal of this amount, which this submit confirms rather than repeats.</param>
     public void Open(decimal amount, UnsettledWithdrawal? resend = null)
     {
-        _amount = amount;
-        ShowHeading(resend);
+        (_amount, _chosen) = (amount, resend);
+        ShowHeading();
         _layout.Open();
     }
 
-    private void ShowHeading(UnsettledWithdrawal? resend) => _layout.Heading.Text.Text = resend is null
+    private void ShowHeading() => _layout.Heading.Text.Text = _chosen is not { } resend
         ? $"Your 4-digit PIN confirms the withdrawal of {Money.Format(_amount)}."
         : $"Your 4-digit PIN confirms your withdrawal of {_submitter.Describe(resend)}. It will not be paid twice.";
 
     private async Task SubmitWithdrawalAsync()
     {
-        var (amount, pin) = (_amount, _layout.PinView.Text);
+        var (amount, pin, chosen) = (_amount, _layout.PinView.Text, _chosen);
         if (pin.Length != Pin.Length)
         {
             _toast.ShowWarning("Invalid PIN", "Please enter your 4-digit PIN.");
@@ -55,7 +63,7 @@ public sealed class PinVerifyController
 
         try
         {
-            Report(await _layout.StatusText.ShowWhile("Processing...", _submitter.SubmitAsync(amount, pin)));
+            Report(await _layout.StatusText.ShowWhile("Processing...", _submitter.SubmitAsync(amount, pin, chosen)));
         }
         finally
         {
@@ -93,6 +101,11 @@ public sealed class PinVerifyController
             case WithdrawalVerdict.Refused:
                 _toast.ShowError("Withdrawal Failed", outcome.Message is { Length: > 0 } message ? message : "Request failed.");
                 break;
+            case WithdrawalVerdict.NoLongerOpen:
+                // Only the withdraw screen's notice can still help: it leads to the transactions.
+                _toast.ShowWarning("Withdrawal Not Sent", outcome.Message);
+                _layout.Close();
+                return;
             case WithdrawalVerdict.NotSent:
                 var still = outcome.Unsettled is { } unsettled ? $" Your withdrawal of {_submitter.Describe(unsettled)} is not confirmed." : "";
                 _toast.ShowWarning("Withdrawal Not Sent", outcome.Message + still);
@@ -114,7 +127,9 @@ public sealed class PinVerifyController
                 break;
         }
 
-        ShowHeading(outcome.Unsettled);
+        // The next press on this screen confirms the withdrawal that this one left open, if any.
+        _chosen = outcome.Unsettled;
+        ShowHeading();
         _layout.PinView.Focus();
     }
 

@@ -35,6 +35,9 @@ public sealed class WithdrawController
         layout.RefreshButton.Clicked += () => RefreshWithToastAsync().Forget(log);
         layout.ProceedButton.Clicked += () => forms.Send(layout.ProceedButton, "[Withdraw]", ProceedAsync);
         layout.Unsettled.ConfirmPressed += (withdrawal, button) => forms.Send(button, "[Withdraw]", () => ConfirmAsync(withdrawal));
+        layout.Unsettled.DismissPressed += (withdrawal, button) =>
+            forms.Send(button, "[Withdraw]", () => submitter.DismissAsync(withdrawal));
+        layout.Unsettled.HistoryPressed += () => HistoryWanted?.Invoke();
         submitter.Changed += () => ShowUnsettledAsync().Forget(log);
         foreach (var (amount, button) in layout.QuickAdds)
         {
@@ -49,18 +52,34 @@ public sealed class WithdrawController
         };
         layout.Hidden += () => layout.AmountInput.Text = "";
         pinVerify.Finished += layout.Close;
+        pinVerify.Left += RetellUnsettled;
         balances.Changed += wallet =>
         {
             _winningBalance = wallet.WinningBalance;
             layout.Balances.Show(wallet);
+
+            // Each answer sets the server's clock, which tells which withdrawals are too old to confirm.
+            RetellUnsettled();
         };
+
         session.Ended += () =>
         {
             _winningBalance = 0;
             layout.Balances.Forget();
             layout.Unsettled.Forget();
         };
+
+        void RetellUnsettled()
+        {
+            if (layout.IsShown)
+            {
+                ShowUnsettledAsync().Forget(log);
+            }
+        }
     }
+
+    /// <summary>The player wants the transactions, to see whether a withdrawal that was never confirmed was paid.</summary>
+    public event Action? HistoryWanted;
 
     private decimal Amount => WithdrawalAmount.Parse(_layout.AmountInput.Text);
 
@@ -97,24 +116,27 @@ public sealed class WithdrawController
             new(amount <= _winningBalance, "Insufficient Balance", "Amount exceeds your winning balance."));
     }
 
+    /// <summary>Those still young enough to resend and not refused are offered to confirm; the others are told apart.</summary>
     private async Task ShowUnsettledAsync()
     {
         var unsettled = await _submitter.UnsettledAsync();
-        if (unsettled.Count > 0)
-        {
-            _layout.Unsettled.Show([.. unsettled.Select(withdrawal => (withdrawal, _submitter.Describe(withdrawal)))]);
-        }
-        else
-        {
-            _layout.Unsettled.Forget();
-        }
+        var open = unsettled.Where(withdrawal => !withdrawal.Refused && !_submitter.IsOld(withdrawal));
+        var closed = unsettled.Where(withdrawal => withdrawal.Refused || _submitter.IsOld(withdrawal));
+        _layout.Unsettled.Show(
+            [.. open.Select(withdrawal => (withdrawal, _submitter.Describe(withdrawal)))],
+            [.. closed.Select(withdrawal => (withdrawal, _submitter.NeverConfirmed(withdrawal), !_submitter.IsOld(withdrawal)))]);
     }
 
     /// <summary>A resend needs no check: the amount may no longer be in the winnings precisely because it was paid.</summary>
     private async Task ConfirmAsync(UnsettledWithdrawal withdrawal)
     {
-        // Settled meanwhile, by another press or a day gone by, it is no longer there to confirm.
-        if ((await _submitter.UnsettledAsync()).Contains(withdrawal) && _layout.IsShown)
+        // Settled meanwhile by another press, or grown too old, it is no longer there to confirm.
+        var isOpen = (await _submitter.UnsettledAsync()).Contains(withdrawal) && !_submitter.IsOld(withdrawal);
+        if (!isOpen)
+        {
+            await ShowUnsettledAsync();
+        }
+        else if (_layout.IsShown)
         {
             _pinVerify.Open(withdrawal.Amount, withdrawal);
         }
@@ -123,10 +145,16 @@ public sealed class WithdrawController
     private async Task ProceedAsync()
     {
         var amount = Amount;
-        if ((await _submitter.UnsettledAsync()).LastOrDefault(withdrawal => withdrawal.Amount == amount) is { } resend)
+        switch ((await _submitter.UnsettledAsync()).LastOrDefault(withdrawal => withdrawal.Amount == amount))
         {
-            _pinVerify.Open(amount, resend);
-            return;
+            // One that can no longer be confirmed holds its amount until the player has dismissed it.
+            case { } old when _submitter.IsOld(old):
+                _toast.ShowWarning("Check Your Transactions", _submitter.NeverConfirmed(old));
+                await ShowUnsettledAsync();
+                return;
+            case { } resend:
+                _pinVerify.Open(amount, resend);
+                return;
         }
 
         if (!Validate(amount))

@@ -20,7 +20,10 @@ public sealed class WithdrawSuccessPopupView : Popup
     public void Show(WithdrawalReceipt receipt, Action onClose)
     {
         _heading.Title.Text = "Withdrawal submitted";
-        _heading.Text.Text = $"{Money.Format(receipt.Amount)} has been sent to your selected method.";
+        // Only a completed withdrawal has been sent; the server may still be holding one that it took.
+        _heading.Text.Text = receipt.Status == WithdrawalReceipt.Completed
+            ? $"{Money.Format(receipt.Amount)} has been sent to your selected method."
+            : $"Your withdrawal of {Money.Format(receipt.Amount)} is {receipt.Status.ToLowerInvariant()}.";
         Fill(
             onClose,
             new DetailRow("Amount", Money.Format(receipt.Amount)),

@@ -16,6 +16,9 @@ public enum WithdrawalVerdict
     /// <summary>Nothing left the device.</summary>
     NotSent,
 
+    /// <summary>Nothing left the device: the withdrawal chosen is too old for its key to be resent safely, or no longer open.</summary>
+    NoLongerOpen,
+
     /// <summary>It may have been paid: only a resend of its key can tell.</summary>
     NotConfirmed,
 

@@ -5,6 +5,9 @@ namespace RouletteApp.Account.Withdrawal;
 /// <summary>A submitted withdrawal as the player is shown it, with whatever the server left out filled in.</summary>
 public sealed record WithdrawalReceipt(decimal Amount, decimal Fee, decimal Total, string Status, string Date)
 {
+    /// <summary>The status of one whose answer names none.</summary>
+    public const string Completed = "Completed";
+
     public static WithdrawalReceipt Of(WithdrawResult? result, decimal requested, DeviceTime time)
     {
         result ??= new WithdrawResult { Amount = requested };
@@ -12,7 +15,7 @@ public sealed record WithdrawalReceipt(decimal Amount, decimal Fee, decimal Tota
             result.Amount,
             result.Fee,
             result.TotalAmount > 0 ? result.TotalAmount : result.Amount + result.Fee,
-            result.Status is { Length: > 0 } status ? status[..1].ToUpperInvariant() + status[1..].ToLowerInvariant() : "Completed",
+            result.Status is { Length: > 0 } status ? status[..1].ToUpperInvariant() + status[1..].ToLowerInvariant() : Completed,
             DateOf(result.CreatedAt, time));
     }
 

@@ -65,9 +65,13 @@ public sealed class AccountScreens : IDisposable
         var (forms, toast, settings) = (_shell.Forms, _shell.Toast, _network.Settings);
         var forgotPin = new ForgotPinController(Page<ForgotPinLayout>(), _session, forms, toast);
         var platform = _context.Platform;
-        var unsettled = new UnsettledWithdrawals(platform.Preferences, platform.Clock);
+        var unsettled = new UnsettledWithdrawals(platform.Preferences, _network.ServerClock, platform.Clock, Log);
+
+        // The practice server is one server whatever its port, as for the tokens.
+        var (address, version) = (_context.Server, _context.Settings.Network.ApiVersion);
+        var server = address.IsPractice ? $"{address.Identity}/{version}" : _network.Manager.BaseUrl;
         var submitter = new WithdrawalSubmitter(
-            _session, _network.Users, _network.Manager.Monitor, unsettled, _network.Manager.BaseUrl, _shell.Time, platform.Clock);
+            _session, _network.Users, _network.Manager.Monitor, unsettled, server, _shell.Time, platform.Clock);
         var pinVerify = new PinVerifyController(
             Page<PinVerifyLayout>(), Popup<WithdrawSuccessPopupView>(), forgotPin, submitter, Balances, forms, toast);
         var withdraw = new WithdrawController(
@@ -87,6 +91,7 @@ public sealed class AccountScreens : IDisposable
         var wallet = new WalletController(layout, _session, Balances, transactions, _network.Users, settings, toast, Log);
         wallet.WithdrawalWanted += withdraw.Open;
         wallet.HistoryWanted += History.Open;
+        withdraw.HistoryWanted += History.Open;
         pinVerify.Finished += wallet.Refresh;
         _shell.Menu.WalletPanel = layout;
         layout.Back = _shell.Menu.CloseWallet;

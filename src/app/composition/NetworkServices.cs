@@ -11,7 +11,9 @@ public sealed class NetworkServices : IDisposable
     {
         _context = context;
         var platform = context.Platform;
-        Manager = new NetworkManager(context.Settings.Network, context.Server, platform);
+        ServerClock = new ServerClock(platform.Clock);
+        var listened = platform with { Http = ServerClock.Listening(platform.Http) };
+        Manager = new NetworkManager(context.Settings.Network, context.Server, listened);
         UpdateChecker = new AppUpdateChecker(Service, Maintenance, platform.Lifecycle.Version, platform.Log);
         Referral = new ReferralInstallResolver(Service, platform.Preferences, platform.Log);
         platform.Reachability.Changed += PollSoon;
@@ -23,6 +25,8 @@ public sealed class NetworkServices : IDisposable
     }
 
     public NetworkManager Manager { get; }
+
+    public ServerClock ServerClock { get; }
 
     public INetworkService Service => Manager.Service;
 

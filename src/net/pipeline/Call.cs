@@ -19,5 +19,8 @@ internal readonly record struct RawResponse(long StatusCode, string? Json, Netwo
     /// <summary>How many times the request was sent for this answer.</summary>
     public int Attempts { get; init; } = 1;
 
+    /// <summary>Of the attempts before the last, those that the server may have carried out.</summary>
+    public int EarlierMayHaveActed { get; init; }
+
     public static RawResponse Fail(NetworkErrorCode code, string message, long status = 0) => new(status, null, new(code, message, status));
 }

@@ -56,7 +56,7 @@ internal sealed class NetworkService : INetworkService
     private static ApiResponse<T> Deserialize<T>(RawResponse raw)
     {
         var response = Read<T>(raw);
-        response.Attempts = raw.Attempts;
+        (response.Attempts, response.EarlierMayHaveActed) = (raw.Attempts, raw.EarlierMayHaveActed);
         return response;
     }
 

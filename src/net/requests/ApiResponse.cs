@@ -22,6 +22,12 @@ public sealed class ApiResponse<T>(bool isSuccess, T? data, NetworkError? error,
     /// <summary>How many times the request was sent. Past the first, an earlier attempt may have reached the server unheard.</summary>
     public int Attempts { get; internal set; } = 1;
 
+    /// <summary>
+    /// Of the attempts before the last, how many the server may have carried out. One answered 401 or 429 was turned away
+    /// before it was acted on, so only the others can have arrived.
+    /// </summary>
+    public int EarlierMayHaveActed { get; internal set; }
+
     /// <summary>The server's "success", "message" and "code", also of a failed call. Null when the body is no envelope.</summary>
     public Envelope? ReadEnvelope() => Data as Envelope ?? WireJson.TryRead<Envelope>(RawJson ?? Error?.RawResponse);
 

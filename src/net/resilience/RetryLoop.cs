@@ -34,7 +34,7 @@ internal sealed class RetryLoop(
 
     private async Task<RawResponse> AttemptAsync(Call call, CircuitBreaker breaker, CancellationToken ct)
     {
-        var (request, start) = (call.Request, clock.GetTimestamp());
+        var (request, start, mayHaveActed) = (call.Request, clock.GetTimestamp(), 0);
         for (var attempt = 0; ; attempt++)
         {
             ct.ThrowIfCancellationRequested();
@@ -43,32 +43,33 @@ internal sealed class RetryLoop(
             // What one user asked for is never sent with the next one's token.
             if (Outlived(call))
             {
-                return RawResponse.SessionEnded;
+                return RawResponse.SessionEnded with { EarlierMayHaveActed = mayHaveActed };
             }
 
             if (!tokenReady)
             {
-                return RawResponse.Fail(NetworkErrorCode.Unauthorized, "Authentication failed — token could not be refreshed");
+                var unrenewed = RawResponse.Fail(NetworkErrorCode.Unauthorized, "Authentication failed — token could not be refreshed");
+                return unrenewed with { EarlierMayHaveActed = mayHaveActed };
             }
 
             breaker.MarkTestInFlight(call);
             var last = await exchange.SendOnceAsync(call, ct);
             if (Outlived(call) && (request.Method == HttpMethod.GET || last.StatusCode == 401))
             {
-                return RawResponse.SessionEnded;
+                return RawResponse.SessionEnded with { EarlierMayHaveActed = mayHaveActed };
             }
 
             if (last.IsSuccess)
             {
                 breaker.RecordSuccess();
                 maintenance.ReportApiSuccess(request.Endpoint);
-                return Finished(request, start, last, attempt);
+                return Finished(request, start, last, attempt, mayHaveActed);
             }
 
             if (maintenance.TryReportFromErrorResponse(last.StatusCode, last.Json))
             {
                 breaker.RecordSuccess();
-                return Finished(request, start, last, attempt);
+                return Finished(request, start, last, attempt, mayHaveActed);
             }
 
             // A redirect is not followed (see SafeRedirects), and an answer too large to read would come again.
@@ -81,6 +82,8 @@ internal sealed class RetryLoop(
 
             if (worthRetrying && attempt < config.MaxRetries && TakeRetry(request))
             {
+                // A server turns a bad token or too many requests away before it acts on them.
+                mayHaveActed += last.StatusCode is 401 or 429 ? 0 : 1;
                 await BackoffAsync(attempt + 1, ct);
                 continue;
             }
@@ -90,14 +93,14 @@ internal sealed class RetryLoop(
                 breaker.RecordFailure();
             }
 
-            return Finished(request, start, last, attempt);
+            return Finished(request, start, last, attempt, mayHaveActed);
         }
     }
 
-    private RawResponse Finished(ApiRequest request, long start, RawResponse last, int attempt)
+    private RawResponse Finished(ApiRequest request, long start, RawResponse last, int attempt, int mayHaveActed)
     {
         telemetry.Record(request.Endpoint, clock.GetElapsedTime(start), last.StatusCode, last.IsSuccess);
-        return last with { Attempts = attempt + 1 };
+        return last with { Attempts = attempt + 1, EarlierMayHaveActed = mayHaveActed };
     }
 
     private bool Outlived(Call call) => call.Request.RequiresAuth && call.SessionId != auth.SessionId;

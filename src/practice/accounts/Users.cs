@@ -44,6 +44,9 @@ internal sealed partial class Users(Database db, SecretHasher hasher)
         db.Run($"UPDATE users SET pin_hash = {hasher.Hash(pin)} WHERE id = {user.Id}");
     }
 
+    /// <summary>As if the PIN had never been set, as a backend's support might reset it.</summary>
+    public void RemovePin(User user) => db.Run($"UPDATE users SET pin_hash = NULL WHERE id = {user.Id}");
+
     public void SetStatus(User user, AccountStatus status) =>
         db.Run($"UPDATE users SET status = {status.ToString().ToLowerInvariant()} WHERE id = {user.Id}");
 

@@ -17,4 +17,10 @@ public enum WithdrawalQuirks
 
     /// <summary>The funds and limits are checked before the key is looked up, so a key that was paid can be refused for want of funds.</summary>
     FundsBeforeKey = 8,
+
+    /// <summary>
+    /// Whether withdrawals are switched off, whether the amount is valid and whether a PIN is set are checked before the key is
+    /// looked up, so a key that was paid can be refused for any of them.
+    /// </summary>
+    ChecksBeforeKey = 16,
 }

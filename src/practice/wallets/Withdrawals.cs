@@ -56,6 +56,11 @@ internal sealed class Withdrawals(
         }
 
         var pin = call.Body.Text("pin");
+        if (quirks.HasFlag(WithdrawalQuirks.ChecksBeforeKey))
+        {
+            RequireOpen(user, amount);
+        }
+
         if (quirks.HasFlag(WithdrawalQuirks.PinBeforeKey))
         {
             RequirePin(user, pin, "WRONG_PIN");
@@ -110,6 +115,29 @@ internal sealed class Withdrawals(
             : AnswerFor(user, id, amount);
     }
 
+    private (decimal Least, decimal Most) Limits =>
+        (settings.Amount("withdraw_min_amount", 100), settings.Amount("withdraw_max_amount", 100_000));
+
+    /// <summary>The checks that a backend with <see cref="WithdrawalQuirks.ChecksBeforeKey"/> makes before it looks the key up.</summary>
+    private void RequireOpen(User user, decimal amount)
+    {
+        if (settings["withdraw_enabled"] is false)
+        {
+            throw new Refusal(403, "WITHDRAWAL_DISABLED", "Withdrawals are switched off.");
+        }
+
+        var (least, most) = Limits;
+        if (amount < least || amount > most || decimal.Round(amount, 2) != amount)
+        {
+            throw Refusal.Invalid($"The amount must be from {least.Dollars()} to {most.Dollars()}, in cents.");
+        }
+
+        if (user.PinHash is null)
+        {
+            throw new Refusal(400, "PIN_NOT_SET", "No withdrawal PIN is set.");
+        }
+    }
+
     private void RequireAllowed(User user, decimal amount)
     {
         if (ObjectionTo(amount, ledger.FundsOf(user.Id)) is { } objection)
@@ -135,7 +163,7 @@ internal sealed class Withdrawals(
 
     private string? ObjectionTo(decimal amount, Funds funds)
     {
-        var (least, most) = (settings.Amount("withdraw_min_amount", 100), settings.Amount("withdraw_max_amount", 100_000));
+        var (least, most) = Limits;
         return settings["withdraw_enabled"] is false ? "Withdrawals are switched off."
             : amount < least ? $"The minimum withdrawal is {least.Dollars()}."
             : amount > most ? $"The maximum withdrawal is {most.Dollars()}."

@@ -10,6 +10,9 @@ public sealed class TestDevice : IDisposable
 
     public FakeTimeProvider Clock { get; init; } = NewClock();
 
+    /// <summary>What the device's owner has set its clock to: <see cref="Clock"/>, which is the true time, unless shifted.</summary>
+    public WallClock WallClock => field ??= new WallClock(Clock);
+
     public RecordingLog Log { get; } = new();
 
     public BackgroundWork Work { get; init; } = new();
@@ -64,7 +67,7 @@ public sealed class TestDevice : IDisposable
 
     public DevicePlatform ToPlatform() => new()
     {
-        Clock = Clock,
+        Clock = WallClock,
         Random = new Random(7),
         Log = Log,
         Work = Work,
