@@ -33,8 +33,8 @@ public sealed class TicketSettler(RecordsApi api)
         var notSent = response.Error?.Code is NetworkErrorCode.CircuitOpen or NetworkErrorCode.Cancelled or NetworkErrorCode.Unauthorized;
         var doneBefore = string.Equals(envelope?.Code, write.AlreadyDone, StringComparison.OrdinalIgnoreCase);
 
-        // A first attempt told "already done" meets another window's work, and that is a refusal of this one.
-        if ((refused || notSent) && !(doneBefore && response.Attempts > 1))
+        // "Already done" after no attempt that may have arrived meets another window's work, and that is a refusal of this one.
+        if ((refused || notSent) && !(doneBefore && response.EarlierMayHaveActed > 0))
         {
             return new(TicketVerdict.Refused, message);
         }
