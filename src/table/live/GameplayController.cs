@@ -52,7 +52,7 @@ public sealed partial class GameplayController : ITable, IBetTable
         room.ResultMissed += () => FetchHistoryAsync(allowCached: false).Forget(log);
         room.RoundStarted += OnRoundStart;
         room.TimerUpdated += OnTimerUpdate;
-        room.Resynced += OnResynced;
+        room.Resynced += OnJoinTableAck;
         room.BettingClosed += OnBettingClosed;
         room.WalletUpdated += OnWalletUpdate;
         video.Revealed += OnResultRevealed;
@@ -135,15 +135,6 @@ public sealed partial class GameplayController : ITable, IBetTable
         SyncRoundState(round);
         _views.Remember(round, state.Recent);
         LoadTableData();
-    }
-
-    /// <summary>A message named a round the table did not know, and the server has said where the table stands.</summary>
-    private void OnResynced(TableState state)
-    {
-        if (state is { Success: true, HasData: true } && !(state.Round is { IsOpen: true } round && round.Id == CurrentRoundId))
-        {
-            OnJoinTableAck(state);
-        }
     }
 
     private void SyncRoundState(RoundState round)

@@ -20,8 +20,11 @@ public sealed class TableRoom
     private readonly string _prefix;
     private string _lastBettingClosedRoundId = "";
 
-    /// <summary>The round followed and the round named when the server was last asked, so that each pair is asked once.</summary>
+    /// <summary>The round followed and the message and round named when the server was last asked, so that each is asked once.</summary>
     private (string? Followed, string Named)? _askedAbout;
+
+    /// <summary>An ask that had to wait for the interval or for the open ask; it is made then, if its round is still followed.</summary>
+    private (string? Followed, string Named)? _heldAsk;
 
     /// <summary>The ask still waiting for its answer; only its answer counts.</summary>
     private Resync? _ask;
@@ -155,23 +158,42 @@ public sealed class TableRoom
         _log.Warn($"{_prefix} {name} for round {(roundId == "" ? "none" : roundId)} while round {RoundId ?? "none"} is followed — ignored");
         if (!IsOlder(roundId, RoundId))
         {
-            AskWhereTheTableStands(roundId);
+            AskWhereTheTableStands(name, roundId);
         }
 
         return true;
     }
 
-    /// <summary>One ask at a time, once for each round named while a round is followed, and not oftener than the interval.</summary>
-    private void AskWhereTheTableStands(string named)
+    /// <summary>
+    /// One ask at a time, once for each kind of message and round named while a round is followed, and not oftener than the
+    /// interval. One that must wait is held, not dropped: its message may be the table's only news that betting closed.
+    /// </summary>
+    private void AskWhereTheTableStands(string message, string roundId) => Ask($"{message} {roundId}");
+
+    /// <inheritdoc cref="AskWhereTheTableStands"/>
+    private void Ask(string named)
     {
         var now = _clock.GetUtcNow();
-        if (_ask is not null || _askedAbout == (RoundId, named) || now - _lastAskAt < ResyncInterval || !_socket.IsConnected)
+        if (_askedAbout == (RoundId, named) || !_socket.IsConnected)
         {
             return;
         }
 
+        var wait = ResyncInterval - (now - _lastAskAt);
+        if (_ask is not null || wait > TimeSpan.Zero)
+        {
+            var isWaiting = _heldAsk is not null || _ask is not null;
+            _heldAsk = (RoundId, named);
+            if (!isWaiting)
+            {
+                AskLaterAsync(wait).Forget(_log);
+            }
+
+            return;
+        }
+
         var ask = new Resync(RoundId);
-        (_ask, _askedAbout, _lastAskAt) = (ask, (RoundId, named), now);
+        (_ask, _askedAbout, _lastAskAt, _heldAsk) = (ask, (RoundId, named), now, null);
         _socket.EmitWithAck(Roulette.GetRoundState, null, ack => OnResyncAnswer(ask, TableState.Read(ack)));
         GiveUpAsync(ask).Forget(_log);
     }
@@ -189,6 +211,12 @@ public sealed class TableRoom
         }
 
         _ask = null;
+        TakeAnswer(ask, state);
+        AskHeld();
+    }
+
+    private void TakeAnswer(Resync ask, TableState state)
+    {
         if (RoundId != ask.Followed || IsOlder(state.Round?.Id, RoundId))
         {
             _log.Warn($"{_prefix} round state for round {state.Round?.Id} asked in round {ask.Followed ?? "none"} while round {RoundId} is followed — ignored");
@@ -202,6 +230,13 @@ public sealed class TableRoom
             return;
         }
 
+        // Of the round followed, only news that its betting is over is news: anything else would cut its spin short.
+        if (state.Round?.Id == RoundId && RoundId is not null && (state.Round!.IsOpen || _lastBettingClosedRoundId == RoundId))
+        {
+            _log.Info($"{_prefix} round state for round {RoundId} tells nothing new — kept as it is");
+            return;
+        }
+
         Resynced?.Invoke(Follow(state));
     }
 
@@ -212,11 +247,34 @@ public sealed class TableRoom
         {
             _log.Warn($"{_prefix} no answer to where the table stands — given up");
             (_ask, _askedAbout) = (null, null);
+            AskHeld();
+        }
+    }
+
+    private async Task AskLaterAsync(TimeSpan wait)
+    {
+        await Task.Delay(wait, _clock);
+        AskHeld();
+    }
+
+    private void AskHeld()
+    {
+        if (_heldAsk is { } held && _ask is null)
+        {
+            _heldAsk = null;
+            if (held.Followed == RoundId)
+            {
+                Ask(held.Named);
+            }
         }
     }
 
     private static bool IsOlder(string? named, string? followed) =>
         IsNumber(named, out var number) && IsNumber(followed, out var current) && number < current;
+
+    /// <summary>Round ids are whole numbers that grow; one that is not cannot be told newer.</summary>
+    private static bool IsNewer(string? named, string? followed) =>
+        IsNumber(named, out var number) && IsNumber(followed, out var current) && number > current;
 
     private static bool IsNumber(string? text, out long number) =>
         long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
@@ -243,6 +301,16 @@ public sealed class TableRoom
 
     private void OnRoundStart(JsonNode? start)
     {
+        var round = RoundState.ReadStart(start, BettingDuration);
+
+        // A start heard again, or late, would open betting on a round that is spinning or gone.
+        if (RoundId is not null && !IsNewer(round.Id, RoundId))
+        {
+            _log.Warn($"{_prefix} {Roulette.RoundStart} for round {round.Id ?? "none"} while round {RoundId} is followed — ignored");
+            AskWhereTheTableStands(Roulette.RoundStart, round.Id ?? "");
+            return;
+        }
+
         if (_pendingResult is { } result)
         {
             _pendingResult = null;
@@ -253,7 +321,6 @@ public sealed class TableRoom
             ResultMissed?.Invoke();
         }
 
-        var round = RoundState.ReadStart(start, BettingDuration);
         (BettingDuration, RoundId) = (round.Total, round.Id);
         RoundStarted?.Invoke(round, RecentNumbers.Read(start));
     }
@@ -272,7 +339,17 @@ public sealed class TableRoom
             return;
         }
 
-        (_lastBettingClosedRoundId, _pendingResult) = (roundId, SpinResult.Read(closed));
+        var result = SpinResult.Read(closed, out var isJunk);
+        if (isJunk)
+        {
+            // A message that is wrong in its very result is not believed in the rest: the server says where the table stands.
+            _log.Warn($"{_prefix} {Roulette.BettingClosed} for round {roundId} names no pocket of the wheel "
+                + $"({closed.Child("result").Child("number")?.ToJsonString()}) — ignored");
+            AskWhereTheTableStands(Roulette.BettingClosed, roundId);
+            return;
+        }
+
+        (_lastBettingClosedRoundId, _pendingResult) = (roundId, result);
         BettingClosed?.Invoke(_pendingResult);
     }
 
