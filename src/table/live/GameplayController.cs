@@ -26,6 +26,9 @@ public sealed partial class GameplayController : ITable, IBetTable
     /// <summary>The round takes bets, as far as the table has heard.</summary>
     private bool _bettingOpen;
 
+    /// <summary>Counts the rounds opened, so that the news of one round is not laid over the next.</summary>
+    private int _roundsOpened;
+
     public GameplayController(
         TableLayout layout,
         TableRoom room,
@@ -60,6 +63,9 @@ public sealed partial class GameplayController : ITable, IBetTable
 
     /// <summary>Whatever serves only the open round must close now.</summary>
     public event Action? BettingClosed;
+
+    /// <summary>A round opened for betting: what was told of the last one must make way.</summary>
+    public event Action? BettingOpened;
 
     /// <summary>
     /// A round returned something to the player, which is a win only when <see cref="RoundWin.IsWin"/>. A handler that fails
@@ -159,7 +165,8 @@ public sealed partial class GameplayController : ITable, IBetTable
 
     private void OpenBetting(RoundState round)
     {
-        _bettingOpen = true;
+        (_bettingOpen, _roundsOpened) = (true, _roundsOpened + 1);
+        _layout.Stage?.Raise(BettingOpened);
         _video.StopVideo();
         _countdown.StartTimer(round.Remaining, round.Total);
         _layout.PlaceBetButton.Interactable = true;
@@ -247,17 +254,22 @@ public sealed partial class GameplayController : ITable, IBetTable
         }
     }
 
-    /// <summary>Whether a return is a win is known only once the round's record has told the stake.</summary>
+    /// <summary>
+    /// Whether a return is a win is known only once the round's record has told the stake, and it is told only once the video
+    /// has shown the number: a settlement may come while the wheel still turns.
+    /// </summary>
     private async Task ShowWinningPopupsAsync(Settlement settlement)
     {
-        var session = _session;
+        var (session, round, told) = (_session, _roundsOpened, _video.UntilTold);
         var win = RoundWin.From(settlement, await _reads.FetchRoundResultAsync(settlement.RoundId));
         _log.Info(Invariant($"{LogPrefix} WinPopup data — staked={win.BetAmount:N2} netWin={win.NetWinnings:N2} ")
             + Invariant($"totalWon={win.TotalWon:N2} straight={win.IsStraightNumber} known={win.IsKnown}"));
+        await told;
 
-        // The player may have gone while the record was read, and a win is not shown to the next one.
-        if (session != _session || !_layout.IsShown)
+        // The player may have gone meanwhile, and a win is not shown to the next one, nor over the next round.
+        if (session != _session || !_layout.IsShown || round != _roundsOpened)
         {
+            _log.Info(Invariant($"{LogPrefix} the return of round {settlement.RoundId} is not shown: its table or round has gone"));
             return;
         }
 
