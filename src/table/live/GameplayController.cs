@@ -266,10 +266,9 @@ public sealed partial class GameplayController : ITable, IBetTable
             + Invariant($"totalWon={win.TotalWon:N2} straight={win.IsStraightNumber} known={win.IsKnown}"));
         await told;
 
-        // The player may have gone meanwhile, and a win is not shown to the next one, nor over the next round.
-        if (session != _session || !_layout.IsShown || round != _roundsOpened)
+        // The player may have gone meanwhile, and a win is not shown to the next one.
+        if (session != _session || !_layout.IsShown)
         {
-            _log.Info(Invariant($"{LogPrefix} the return of round {settlement.RoundId} is not shown: its table or round has gone"));
             return;
         }
 
@@ -281,6 +280,13 @@ public sealed partial class GameplayController : ITable, IBetTable
         {
             // Without the stake it cannot be called a win, but the player is told what came back.
             SetStatus($"Returned {Money.Format(win.TotalWon)}");
+        }
+
+        // The popups of a round that is over would lie across the next one, which they must make way for.
+        if (round != _roundsOpened)
+        {
+            _log.Info(Invariant($"{LogPrefix} round {settlement.RoundId} paid after the next round opened — told in the status only"));
+            return;
         }
 
         _layout.Stage?.Raise(Paid, win);
