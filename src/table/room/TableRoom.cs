@@ -251,9 +251,10 @@ public sealed class TableRoom
         }
     }
 
+    /// <summary>Waits whole milliseconds, at least the time asked: a shorter delay ends at once, before the interval is over.</summary>
     private async Task AskLaterAsync(TimeSpan wait)
     {
-        await Task.Delay(wait, _clock);
+        await Task.Delay(TimeSpan.FromMilliseconds(Math.Ceiling(wait.TotalMilliseconds)), _clock);
         AskHeld();
     }
 
