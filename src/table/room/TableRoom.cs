@@ -8,34 +8,20 @@ namespace RouletteApp.Table.Room;
 /// <summary>The game server's roulette room as a table hears it. It listens only while the table is shown.</summary>
 public sealed class TableRoom
 {
-    /// <summary>The server answers where the table stands within a moment; an ask that has gone unanswered so long is given up.</summary>
-    public static readonly TimeSpan ResyncWait = TimeSpan.FromSeconds(5);
-
-    /// <summary>However many strange rounds are named, the server is asked where the table stands no oftener than this.</summary>
-    public static readonly TimeSpan ResyncInterval = TimeSpan.FromSeconds(3);
-
     private readonly SocketIOClient _socket;
-    private readonly TimeProvider _clock;
     private readonly ILogger _log;
     private readonly string _prefix;
     private string _lastBettingClosedRoundId = "";
 
-    /// <summary>The round followed and the message and round named when the server was last asked, so that each is asked once.</summary>
-    private (string? Followed, string Named)? _askedAbout;
-
-    /// <summary>An ask that had to wait for the interval or for the open ask; it is made then, if its round is still followed.</summary>
-    private (string? Followed, string Named)? _heldAsk;
-
-    /// <summary>The ask still waiting for its answer; only its answer counts.</summary>
-    private Resync? _ask;
-
-    private DateTimeOffset _lastAskAt = DateTimeOffset.MinValue;
+    private readonly RoundStateAsks _asks;
     private SpinResult? _pendingResult;
 
     /// <param name="prefix">The table's name in the log.</param>
     public TableRoom(SocketIOClient socket, Node table, TimeProvider clock, ILogger log, string prefix)
     {
-        (_socket, _clock, _log, _prefix) = (socket, clock, log, prefix);
+        (_socket, _log, _prefix) = (socket, log, prefix);
+        _asks = new RoundStateAsks(socket, clock, log, prefix, () => RoundId);
+        _asks.Answered += OnResyncAnswer;
         (string Name, Action<JsonNode?> Handler)[] handlers =
         [
             (Roulette.RoundStart, OnRoundStart),
@@ -158,116 +144,38 @@ public sealed class TableRoom
         _log.Warn($"{_prefix} {name} for round {(roundId == "" ? "none" : roundId)} while round {RoundId ?? "none"} is followed — ignored");
         if (!IsOlder(roundId, RoundId))
         {
-            AskWhereTheTableStands(name, roundId);
+            _asks.About(name, roundId);
         }
 
         return true;
     }
 
     /// <summary>
-    /// One ask at a time, once for each kind of message and round named while a round is followed, and not oftener than the
-    /// interval. One that must wait is held, not dropped: its message may be the table's only news that betting closed.
+    /// An answer to a round the table has since left, or that names an older round, would wind the table back: the round it
+    /// tells of is no longer the one to follow.
     /// </summary>
-    private void AskWhereTheTableStands(string message, string roundId) => Ask($"{message} {roundId}");
-
-    /// <inheritdoc cref="AskWhereTheTableStands"/>
-    private void Ask(string named)
+    private void OnResyncAnswer(string? askedIn, TableState state)
     {
-        var now = _clock.GetUtcNow();
-        if (_askedAbout == (RoundId, named) || !_socket.IsConnected)
+        if (RoundId != askedIn || IsOlder(state.Round?.Id, RoundId))
         {
-            return;
-        }
-
-        var wait = ResyncInterval - (now - _lastAskAt);
-        if (_ask is not null || wait > TimeSpan.Zero)
-        {
-            var isWaiting = _heldAsk is not null || _ask is not null;
-            _heldAsk = (RoundId, named);
-            if (!isWaiting)
-            {
-                AskLaterAsync(wait).Forget(_log);
-            }
-
-            return;
-        }
-
-        var ask = new Resync(RoundId);
-        (_ask, _askedAbout, _lastAskAt, _heldAsk) = (ask, (RoundId, named), now, null);
-        _socket.EmitWithAck(Roulette.GetRoundState, null, ack => OnResyncAnswer(ask, TableState.Read(ack)));
-        GiveUpAsync(ask).Forget(_log);
-    }
-
-    /// <summary>
-    /// An answer given up on, or one to a round the table has since left, would wind the table back: the round it tells of
-    /// is no longer the one to follow.
-    /// </summary>
-    private void OnResyncAnswer(Resync ask, TableState state)
-    {
-        if (ask != _ask)
-        {
-            _log.Warn($"{_prefix} round state answered after it was given up — ignored");
-            return;
-        }
-
-        _ask = null;
-        TakeAnswer(ask, state);
-        AskHeld();
-    }
-
-    private void TakeAnswer(Resync ask, TableState state)
-    {
-        if (RoundId != ask.Followed || IsOlder(state.Round?.Id, RoundId))
-        {
-            _log.Warn($"{_prefix} round state for round {state.Round?.Id} asked in round {ask.Followed ?? "none"} while round {RoundId} is followed — ignored");
+            _log.Warn($"{_prefix} round state for round {state.Round?.Id} asked in round {askedIn ?? "none"} while round {RoundId} is followed — ignored");
             return;
         }
 
         if (state is not { Success: true, HasData: true })
         {
-            // The round named is still unknown, so the next message that names it may ask again.
-            _askedAbout = null;
+            _asks.ForgetLast();
             return;
         }
 
         // Of the round followed, only news that its betting is over is news: anything else would cut its spin short.
-        if (state.Round?.Id == RoundId && RoundId is not null && (state.Round!.IsOpen || _lastBettingClosedRoundId == RoundId))
+        if (state.Round is { Id: { } id } round && id == RoundId && (round.IsOpen || _lastBettingClosedRoundId == id))
         {
             _log.Info($"{_prefix} round state for round {RoundId} tells nothing new — kept as it is");
             return;
         }
 
         Resynced?.Invoke(Follow(state));
-    }
-
-    private async Task GiveUpAsync(Resync ask)
-    {
-        await Task.Delay(ResyncWait, _clock);
-        if (ask == _ask)
-        {
-            _log.Warn($"{_prefix} no answer to where the table stands — given up");
-            (_ask, _askedAbout) = (null, null);
-            AskHeld();
-        }
-    }
-
-    /// <summary>Waits whole milliseconds, at least the time asked: a shorter delay ends at once, before the interval is over.</summary>
-    private async Task AskLaterAsync(TimeSpan wait)
-    {
-        await Task.Delay(TimeSpan.FromMilliseconds(Math.Ceiling(wait.TotalMilliseconds)), _clock);
-        AskHeld();
-    }
-
-    private void AskHeld()
-    {
-        if (_heldAsk is { } held && _ask is null)
-        {
-            _heldAsk = null;
-            if (held.Followed == RoundId)
-            {
-                Ask(held.Named);
-            }
-        }
     }
 
     private static bool IsOlder(string? named, string? followed) =>
@@ -308,7 +216,7 @@ public sealed class TableRoom
         if (RoundId is not null && !IsNewer(round.Id, RoundId))
         {
             _log.Warn($"{_prefix} {Roulette.RoundStart} for round {round.Id ?? "none"} while round {RoundId} is followed — ignored");
-            AskWhereTheTableStands(Roulette.RoundStart, round.Id ?? "");
+            _asks.About(Roulette.RoundStart, round.Id ?? "");
             return;
         }
 
@@ -346,17 +254,11 @@ public sealed class TableRoom
             // A message that is wrong in its very result is not believed in the rest: the server says where the table stands.
             _log.Warn($"{_prefix} {Roulette.BettingClosed} for round {roundId} names no pocket of the wheel "
                 + $"({closed.Child("result").Child("number")?.ToJsonString()}) — ignored");
-            AskWhereTheTableStands(Roulette.BettingClosed, roundId);
+            _asks.About(Roulette.BettingClosed, roundId);
             return;
         }
 
         (_lastBettingClosedRoundId, _pendingResult) = (roundId, result);
         BettingClosed?.Invoke(_pendingResult);
-    }
-
-    /// <summary>An ask of where the table stands, made while the table followed this round.</summary>
-    private sealed class Resync(string? followed)
-    {
-        public string? Followed { get; } = followed;
     }
 }
