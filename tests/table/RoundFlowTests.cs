@@ -214,6 +214,25 @@ public sealed class RoundFlowTests
             $$"""{ "roundId":"{{round}}","result":{ "number":{{number}},"color":"{{color}}","video":{ "videoUrl":"{{video}}" } } }""");
     }
 
+    [Fact]
+    public void The_television_tells_a_win_under_the_result_once_the_video_has_shown_it()
+    {
+        using var app = AtTable("tv");
+        var tv = (TvLayout)app.Scene.Table.Tv.Screen;
+        app.Hear("round_start", """{"roundId":9000,"timeRemaining":30}""");
+        app.Hear("betting_closed", """{"roundId":9000,"result":{"number":17,"color":"black","video":{"videoUrl":"http://127.0.0.1:9/17.mp4"}}}""");
+        app.Wait(2);
+        app.Hear("wallet_update", """{"roundId":9000,"balance":900,"winAmount":3600}""");
+        app.Wait(1);
+        Assert.Equal("No more bets!", tv.StatusText.Text);
+
+        app.Wait(3.5);
+        app.Screenshot("tv-result-and-win");
+
+        Assert.Equal("Result: 17 Black\nWinner paid $3,600.00!", tv.StatusText.Text);
+        Assert.True(tv.ResultBall.IsShown);
+    }
+
     private static bool ToldAWin(TestApp app) =>
         app.Layers.Popups.Children.OfType<WinCelebrationLayout>().Single().IsShown || Card(app).IsShown
         || app.Device.Audio.Heard.Any(sound => sound >= Sound.NormalWin) || app.LiveTable().Status.StartsWith("You won", StringComparison.Ordinal);
