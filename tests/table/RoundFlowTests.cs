@@ -126,6 +126,16 @@ public sealed class RoundFlowTests
     }
 
     [Theory]
+    [InlineData("""{"hotNumber":37,"lastResults":[{"result_number":"37"},{"result_number":"7"},{"result_number":"00"},{"result_number":0}]}""", "", "7 0")]
+    [InlineData("""{"hotNumber":"12","lastResults":[{"result_number":7.5},{"result_number":"36"},{}]}""", "12", "36")]
+    public void The_recent_numbers_leave_out_what_is_on_no_pocket(string data, string hot, string last)
+    {
+        var recent = RouletteApp.Table.Room.RecentNumbers.Read(System.Text.Json.Nodes.JsonNode.Parse(data));
+
+        Assert.Equal((hot, last), (recent.Hot, string.Join(' ', recent.LastResults)));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_result_card_makes_way_for_the_next_round(bool readsTheRules)
