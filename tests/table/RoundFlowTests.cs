@@ -78,37 +78,44 @@ public sealed class RoundFlowTests
         Assert.True(Assert.Single(app.Device.Video.Played).IsStopped);
     }
 
+    // During the spin the server's own close is withheld, so that the table learns only by asking that betting is over.
     [Theory]
-    [InlineData("37")]
-    [InlineData("99")]
-    [InlineData("-1")]
-    [InlineData("7.5")]
-    [InlineData("\"00\"")]
-    [InlineData("\"07\"")]
-    [InlineData("\"seven\"")]
-    [InlineData("true")]
-    [InlineData("{}")]
-    public void A_number_that_is_on_no_pocket_is_no_result(string number)
+    [InlineData("37", false)]
+    [InlineData("99", true)]
+    [InlineData("-1", false)]
+    [InlineData("7.5", true)]
+    [InlineData("\"00\"", false)]
+    [InlineData("\"07\"", true)]
+    [InlineData("\"seven\"", false)]
+    [InlineData("true", false)]
+    [InlineData("{}", true)]
+    public void A_number_that_is_on_no_pocket_is_no_result(string number, bool duringTheSpin)
     {
         using var app = AtTable();
         var (round, table) = (app.Server.RoundId, app.LiveTable());
         app.Server.SetNextResult(7);
-        var asks = app.Asks().Length;
+        if (duringTheSpin)
+        {
+            app.Server.Withhold("roulette:betting_closed", withheld: true);
+            app.WaitForClose();
+        }
 
+        var asks = app.Asks().Length;
         app.Server.SendToTable("roulette:betting_closed", $$"""{ "roundId":"{{round}}","result":{ "number":{{number}},"color":"red" } }""");
         app.Wait(3);
-        app.Screenshot("table-number-off-the-wheel");
+        app.Screenshot($"table-number-off-the-wheel{(duringTheSpin ? "-in-the-spin" : "")}");
 
         Assert.True(app.Device.Log.Has("names no pocket of the wheel"), number);
         Assert.Equal(asks + 1, app.Asks().Length);
         Assert.Empty(app.Device.Video.Played);
         Assert.False(app.Sees("NO MORE BETS") || app.Texts.Any(text => text.StartsWith("RESULT", StringComparison.Ordinal)));
-        Assert.True(table.Status == "Place your bets!" && table.PlaceBetButton.Interactable);
+        Assert.Equal(duringTheSpin ? "Betting closed" : "Place your bets!", table.Status);
+        Assert.Equal(!duringTheSpin, table.PlaceBetButton.Interactable);
 
-        // The real close still counts, and only its number is filed.
-        app.WaitForClose();
-        app.WaitFor("RESULT : 7 • RED", seconds: 20);
+        // Only the real number is filed: from the server's close, or from its history when the close never came.
+        app.WaitUntil(() => app.Server.RoundId == round + 1, seconds: 50);
         app.WaitFor("Place your bets!", seconds: 20);
+        app.Wait(0.5);
         Assert.Equal(("7", $"{round}"), (table.History.Rows.First().Ball.Label.Text, table.History.Rows.First().RoundText.Text));
         Assert.Single(table.History.Rows, row => row.RoundText.Text == $"{round}");
     }
