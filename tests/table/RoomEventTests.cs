@@ -1,4 +1,3 @@
-using System.Globalization;
 using RouletteApp.Shell.Navigation;
 using RouletteApp.Table.History;
 using RouletteApp.Table.Video;
@@ -262,7 +261,7 @@ public sealed class RoomEventTests
 
         var answered = round + answeredRound;
         var state = $$$"""{"currentRound":{"id":{{{answered}}},"round_number":{{{answered}}},"status":"betting","timeRemaining":25,"bettingDuration":30}}""";
-        socket.HandleIncomingMessage($"43{Asks(app).Last()}[" + $$"""{"success":true,"data":{{state}}""" + "}]");
+        socket.HandleIncomingMessage($"43{app.Asks().Last()}[" + $$"""{"success":true,"data":{{state}}""" + "}]");
         app.Frame();
 
         Assert.Equal($"{followed}", app.Scene.Table.Gameplay.CurrentRoundId);
@@ -279,7 +278,7 @@ public sealed class RoomEventTests
         app.Wait(6);
         app.Server.Withhold("roulette:get_round_state", withheld: false);
         app.Hear("timer_update", $$"""{"roundId":"{{round + 1}}","timeRemaining":20}""");
-        Assert.Equal(2, Asks(app).Length);
+        Assert.Equal(2, app.Asks().Length);
 
         // Rounds that alternate, one message a frame, for two seconds.
         app.Wait(3.5);
@@ -289,15 +288,7 @@ public sealed class RoomEventTests
             app.Wait(0.1);
         }
 
-        Assert.Equal(3, Asks(app).Length);
+        Assert.Equal(3, app.Asks().Length);
         Assert.Equal("Place your bets!", app.LiveTable().Status);
-    }
-
-    /// <summary>The ids of the table's asks of where it stands, oldest first.</summary>
-    private static int[] Asks(TestApp app)
-    {
-        const string ask = "EMIT+ACK 'roulette:get_round_state' id=";
-        return [.. app.Device.Log.Lines.Where(line => line.Contains(ask, StringComparison.Ordinal))
-            .Select(line => int.Parse(line[(line.IndexOf(ask, StringComparison.Ordinal) + ask.Length)..].Split(' ')[0], CultureInfo.InvariantCulture))];
     }
 }

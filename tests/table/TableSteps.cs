@@ -1,3 +1,4 @@
+using System.Globalization;
 using RouletteApp.Shell.Navigation;
 using RouletteApp.Practice.Table;
 using RouletteApp.Table.Live;
@@ -71,6 +72,14 @@ internal static class TableSteps
         {
             app.Frame(0.25);
         }
+    }
+
+    /// <summary>The ids of the table's asks of where it stands, oldest first.</summary>
+    public static int[] Asks(this TestApp app)
+    {
+        const string ask = "EMIT+ACK 'roulette:get_round_state' id=";
+        return [.. app.Device.Log.Lines.Where(line => line.Contains(ask, StringComparison.Ordinal))
+            .Select(line => int.Parse(line[(line.IndexOf(ask, StringComparison.Ordinal) + ask.Length)..].Split(' ')[0], CultureInfo.InvariantCulture))];
     }
 
     /// <summary>Hands the app an event as if the game server had sent it.</summary>

@@ -51,6 +51,8 @@ public sealed class TableScreens : IDisposable
         roundResult.OnClosed += Gameplay.RefreshWalletSilently;
         live.Hidden += celebration.Dismiss;
         live.Hidden += roundResult.Dismiss;
+        Gameplay.BettingOpened += celebration.Dismiss;
+        Gameplay.BettingOpened += roundResult.Dismiss;
 
         Rules = new GameRulesController(layers.Pages.Add(new GameRulesLayout()));
         live.RulesButton.Clicked += Rules.Open;

@@ -131,7 +131,8 @@ internal sealed class TableRoom(
 
     private void Broadcast(string name, Func<Peer, object> payload)
     {
-        foreach (var peer in sockets.Peers.Where(peer => peer.IsSeated))
+        // A test may have an event go unsent, and send one of its own in its place.
+        foreach (var peer in sockets.Peers.Where(peer => peer.IsSeated && !sockets.Withheld.Contains(name)))
         {
             peer.Emit(name, payload(peer));
         }

@@ -26,6 +26,9 @@ public sealed partial class GameplayController : ITable, IBetTable
     /// <summary>The round takes bets, as far as the table has heard.</summary>
     private bool _bettingOpen;
 
+    /// <summary>Counts the rounds opened, so that the news of one round is not laid over the next.</summary>
+    private int _roundsOpened;
+
     public GameplayController(
         TableLayout layout,
         TableRoom room,
@@ -52,7 +55,7 @@ public sealed partial class GameplayController : ITable, IBetTable
         room.ResultMissed += () => FetchHistoryAsync(allowCached: false).Forget(log);
         room.RoundStarted += OnRoundStart;
         room.TimerUpdated += OnTimerUpdate;
-        room.Resynced += OnResynced;
+        room.Resynced += OnJoinTableAck;
         room.BettingClosed += OnBettingClosed;
         room.WalletUpdated += OnWalletUpdate;
         video.Revealed += OnResultRevealed;
@@ -60,6 +63,9 @@ public sealed partial class GameplayController : ITable, IBetTable
 
     /// <summary>Whatever serves only the open round must close now.</summary>
     public event Action? BettingClosed;
+
+    /// <summary>A round opened for betting: what was told of the last one must make way.</summary>
+    public event Action? BettingOpened;
 
     /// <summary>
     /// A round returned something to the player, which is a win only when <see cref="RoundWin.IsWin"/>. A handler that fails
@@ -137,15 +143,6 @@ public sealed partial class GameplayController : ITable, IBetTable
         LoadTableData();
     }
 
-    /// <summary>A message named a round the table did not know, and the server has said where the table stands.</summary>
-    private void OnResynced(TableState state)
-    {
-        if (state is { Success: true, HasData: true } && !(state.Round is { IsOpen: true } round && round.Id == CurrentRoundId))
-        {
-            OnJoinTableAck(state);
-        }
-    }
-
     private void SyncRoundState(RoundState round)
     {
         if (round.IsOpen)
@@ -168,7 +165,8 @@ public sealed partial class GameplayController : ITable, IBetTable
 
     private void OpenBetting(RoundState round)
     {
-        _bettingOpen = true;
+        (_bettingOpen, _roundsOpened) = (true, _roundsOpened + 1);
+        _layout.Stage?.Raise(BettingOpened);
         _video.StopVideo();
         _countdown.StartTimer(round.Remaining, round.Total);
         _layout.PlaceBetButton.Interactable = true;
@@ -256,15 +254,19 @@ public sealed partial class GameplayController : ITable, IBetTable
         }
     }
 
-    /// <summary>Whether a return is a win is known only once the round's record has told the stake.</summary>
+    /// <summary>
+    /// Whether a return is a win is known only once the round's record has told the stake, and it is told only once the video
+    /// has shown the number: a settlement may come while the wheel still turns.
+    /// </summary>
     private async Task ShowWinningPopupsAsync(Settlement settlement)
     {
-        var session = _session;
+        var (session, round, told) = (_session, _roundsOpened, _video.UntilTold);
         var win = RoundWin.From(settlement, await _reads.FetchRoundResultAsync(settlement.RoundId));
         _log.Info(Invariant($"{LogPrefix} WinPopup data — staked={win.BetAmount:N2} netWin={win.NetWinnings:N2} ")
             + Invariant($"totalWon={win.TotalWon:N2} straight={win.IsStraightNumber} known={win.IsKnown}"));
+        await told;
 
-        // The player may have gone while the record was read, and a win is not shown to the next one.
+        // The player may have gone meanwhile, and a win is not shown to the next one.
         if (session != _session || !_layout.IsShown)
         {
             return;
@@ -278,6 +280,13 @@ public sealed partial class GameplayController : ITable, IBetTable
         {
             // Without the stake it cannot be called a win, but the player is told what came back.
             SetStatus($"Returned {Money.Format(win.TotalWon)}");
+        }
+
+        // The popups of a round that is over would lie across the next one, which they must make way for.
+        if (round != _roundsOpened)
+        {
+            _log.Info(Invariant($"{LogPrefix} round {settlement.RoundId} paid after the next round opened — told in the status only"));
+            return;
         }
 
         _layout.Stage?.Raise(Paid, win);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using App.Socket;
 using RouletteApp.Table.History;
@@ -60,17 +62,28 @@ public sealed record RoundState(string? Id, string? Number, string Status, float
 /// <param name="Hot">Empty when there is no hot number.</param>
 public sealed record RecentNumbers(string Hot, string[] LastResults)
 {
+    /// <summary>A result that is on no pocket of the wheel is left out, as it was never spun.</summary>
     public static RecentNumbers Read(JsonNode? data) => new(
-        data.Int("hotNumber") is >= 0 and var hot ? $"{hot}" : "",
-        [.. data.Items("lastResults").Select(result => result.Text("result_number") ?? "")]);
+        WirePocket.Read(data.Child("hotNumber")) is { } hot ? $"{hot}" : "",
+        [.. data.Items("lastResults").Select(result => WirePocket.Read(result.Child("result_number"))).OfType<int>()
+            .Select(number => $"{number}")]);
 }
 
 /// <summary>The outcome that the server announces as betting closes, and that the player must not learn before the video.</summary>
 public sealed record SpinResult(string RoundId, int Number, string Color, string? VideoUrl)
 {
-    public static SpinResult? Read(JsonNode? closed) => closed.Child("result") is var result && result.Int("number") is >= 0 and var number
-        ? new(closed.Text("roundId") ?? "", number, result.Text("color") ?? "", result.Child("video").Text("videoUrl"))
-        : null;
+    /// <summary>Null when the close names no number.</summary>
+    /// <param name="isJunk">The close names a number that is on no pocket of the wheel, which is no result at all.</param>
+    public static SpinResult? Read(JsonNode? closed, out bool isJunk)
+    {
+        var result = closed.Child("result");
+        var named = result.Child("number");
+        var pocket = WirePocket.Read(named);
+        isJunk = named is not null && pocket is null;
+        return pocket is { } number
+            ? new(closed.Text("roundId") ?? "", number, result.Text("color") ?? "", result.Child("video").Text("videoUrl"))
+            : null;
+    }
 
     public HistoryEntry ToHistoryEntry() => new(RoundId, $"{Number}", Color);
 }
@@ -81,4 +94,22 @@ public sealed record Settlement(decimal? Balance, decimal WinAmount, long RoundI
 {
     public static Settlement Read(JsonNode? update) =>
         new(update.Decimal("balance"), update.Decimal("winAmount") ?? 0, update.Long("roundId") ?? 0);
+}
+
+/// <summary>
+/// A pocket of the wheel as the server names it: a whole number from 0 to 36, sent as a number or as its digits. "00" is a pocket
+/// of another wheel, and 7.5 or 37 of none: rounding or wrapping them would show a result that was never spun.
+/// </summary>
+public static class WirePocket
+{
+    public static int? Read(JsonNode? named)
+    {
+        var text = (named as JsonValue)?.ToString();
+        var isNumber = named?.GetValueKind() == JsonValueKind.Number;
+        return decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            && value == decimal.Truncate(value) && value is >= 0 and < Pockets.Count
+            && (isNumber || text == ((int)value).ToString(CultureInfo.InvariantCulture))
+                ? (int)value
+                : null;
+    }
 }

@@ -37,7 +37,7 @@ public sealed class TableReads(INetworkService service, ILogger log, string pref
 
         log.Info($"{prefix} History loaded — {items.Count} records");
         return [.. items.OfType<RoundHistoryItem>()
-            .Where(item => item.ResultNumber is not null)
+            .Where(item => item.ResultNumber is >= 0 and < Pockets.Count)
             .Select(item => new HistoryEntry($"{item.Id}", $"{item.ResultNumber}", item.ResultColor ?? ""))];
     }
 

@@ -8,31 +8,20 @@ namespace RouletteApp.Table.Room;
 /// <summary>The game server's roulette room as a table hears it. It listens only while the table is shown.</summary>
 public sealed class TableRoom
 {
-    /// <summary>The server answers where the table stands within a moment; an ask that has gone unanswered so long is given up.</summary>
-    public static readonly TimeSpan ResyncWait = TimeSpan.FromSeconds(5);
-
-    /// <summary>However many strange rounds are named, the server is asked where the table stands no oftener than this.</summary>
-    public static readonly TimeSpan ResyncInterval = TimeSpan.FromSeconds(3);
-
     private readonly SocketIOClient _socket;
-    private readonly TimeProvider _clock;
     private readonly ILogger _log;
     private readonly string _prefix;
     private string _lastBettingClosedRoundId = "";
 
-    /// <summary>The round followed and the round named when the server was last asked, so that each pair is asked once.</summary>
-    private (string? Followed, string Named)? _askedAbout;
-
-    /// <summary>The ask still waiting for its answer; only its answer counts.</summary>
-    private Resync? _ask;
-
-    private DateTimeOffset _lastAskAt = DateTimeOffset.MinValue;
+    private readonly RoundStateAsks _asks;
     private SpinResult? _pendingResult;
 
     /// <param name="prefix">The table's name in the log.</param>
     public TableRoom(SocketIOClient socket, Node table, TimeProvider clock, ILogger log, string prefix)
     {
-        (_socket, _clock, _log, _prefix) = (socket, clock, log, prefix);
+        (_socket, _log, _prefix) = (socket, log, prefix);
+        _asks = new RoundStateAsks(socket, clock, log, prefix, () => RoundId);
+        _asks.Answered += OnResyncAnswer;
         (string Name, Action<JsonNode?> Handler)[] handlers =
         [
             (Roulette.RoundStart, OnRoundStart),
@@ -155,68 +144,46 @@ public sealed class TableRoom
         _log.Warn($"{_prefix} {name} for round {(roundId == "" ? "none" : roundId)} while round {RoundId ?? "none"} is followed — ignored");
         if (!IsOlder(roundId, RoundId))
         {
-            AskWhereTheTableStands(roundId);
+            _asks.About(name, roundId);
         }
 
         return true;
     }
 
-    /// <summary>One ask at a time, once for each round named while a round is followed, and not oftener than the interval.</summary>
-    private void AskWhereTheTableStands(string named)
-    {
-        var now = _clock.GetUtcNow();
-        if (_ask is not null || _askedAbout == (RoundId, named) || now - _lastAskAt < ResyncInterval || !_socket.IsConnected)
-        {
-            return;
-        }
-
-        var ask = new Resync(RoundId);
-        (_ask, _askedAbout, _lastAskAt) = (ask, (RoundId, named), now);
-        _socket.EmitWithAck(Roulette.GetRoundState, null, ack => OnResyncAnswer(ask, TableState.Read(ack)));
-        GiveUpAsync(ask).Forget(_log);
-    }
-
     /// <summary>
-    /// An answer given up on, or one to a round the table has since left, would wind the table back: the round it tells of
-    /// is no longer the one to follow.
+    /// An answer to a round the table has since left, or that names an older round, would wind the table back: the round it
+    /// tells of is no longer the one to follow.
     /// </summary>
-    private void OnResyncAnswer(Resync ask, TableState state)
+    private void OnResyncAnswer(string? askedIn, TableState state)
     {
-        if (ask != _ask)
+        if (RoundId != askedIn || IsOlder(state.Round?.Id, RoundId))
         {
-            _log.Warn($"{_prefix} round state answered after it was given up — ignored");
-            return;
-        }
-
-        _ask = null;
-        if (RoundId != ask.Followed || IsOlder(state.Round?.Id, RoundId))
-        {
-            _log.Warn($"{_prefix} round state for round {state.Round?.Id} asked in round {ask.Followed ?? "none"} while round {RoundId} is followed — ignored");
+            _log.Warn($"{_prefix} round state for round {state.Round?.Id} asked in round {askedIn ?? "none"} while round {RoundId} is followed — ignored");
             return;
         }
 
         if (state is not { Success: true, HasData: true })
         {
-            // The round named is still unknown, so the next message that names it may ask again.
-            _askedAbout = null;
+            _asks.ForgetLast();
+            return;
+        }
+
+        // Of the round followed, only news that its betting is over is news: anything else would cut its spin short.
+        if (state.Round is { Id: { } id } round && id == RoundId && (round.IsOpen || _lastBettingClosedRoundId == id))
+        {
+            _log.Info($"{_prefix} round state for round {RoundId} tells nothing new — kept as it is");
             return;
         }
 
         Resynced?.Invoke(Follow(state));
     }
 
-    private async Task GiveUpAsync(Resync ask)
-    {
-        await Task.Delay(ResyncWait, _clock);
-        if (ask == _ask)
-        {
-            _log.Warn($"{_prefix} no answer to where the table stands — given up");
-            (_ask, _askedAbout) = (null, null);
-        }
-    }
-
     private static bool IsOlder(string? named, string? followed) =>
         IsNumber(named, out var number) && IsNumber(followed, out var current) && number < current;
+
+    /// <summary>Round ids are whole numbers that grow; one that is not cannot be told newer.</summary>
+    private static bool IsNewer(string? named, string? followed) =>
+        IsNumber(named, out var number) && IsNumber(followed, out var current) && number > current;
 
     private static bool IsNumber(string? text, out long number) =>
         long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
@@ -243,6 +210,16 @@ public sealed class TableRoom
 
     private void OnRoundStart(JsonNode? start)
     {
+        var round = RoundState.ReadStart(start, BettingDuration);
+
+        // A start heard again, or late, would open betting on a round that is spinning or gone.
+        if (RoundId is not null && !IsNewer(round.Id, RoundId))
+        {
+            _log.Warn($"{_prefix} {Roulette.RoundStart} for round {round.Id ?? "none"} while round {RoundId} is followed — ignored");
+            _asks.About(Roulette.RoundStart, round.Id ?? "");
+            return;
+        }
+
         if (_pendingResult is { } result)
         {
             _pendingResult = null;
@@ -253,7 +230,6 @@ public sealed class TableRoom
             ResultMissed?.Invoke();
         }
 
-        var round = RoundState.ReadStart(start, BettingDuration);
         (BettingDuration, RoundId) = (round.Total, round.Id);
         RoundStarted?.Invoke(round, RecentNumbers.Read(start));
     }
@@ -272,13 +248,17 @@ public sealed class TableRoom
             return;
         }
 
-        (_lastBettingClosedRoundId, _pendingResult) = (roundId, SpinResult.Read(closed));
-        BettingClosed?.Invoke(_pendingResult);
-    }
+        var result = SpinResult.Read(closed, out var isJunk);
+        if (isJunk)
+        {
+            // A message that is wrong in its very result is not believed in the rest: the server says where the table stands.
+            _log.Warn($"{_prefix} {Roulette.BettingClosed} for round {roundId} names no pocket of the wheel "
+                + $"({closed.Child("result").Child("number")?.ToJsonString()}) — ignored");
+            _asks.About(Roulette.BettingClosed, roundId);
+            return;
+        }
 
-    /// <summary>An ask of where the table stands, made while the table followed this round.</summary>
-    private sealed class Resync(string? followed)
-    {
-        public string? Followed { get; } = followed;
+        (_lastBettingClosedRoundId, _pendingResult) = (roundId, result);
+        BettingClosed?.Invoke(_pendingResult);
     }
 }

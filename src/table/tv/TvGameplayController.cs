@@ -1,6 +1,7 @@
 using RouletteApp.Shell.Navigation;
 using RouletteApp.Table.Room;
 using RouletteApp.Table.Video;
+using RouletteApp.Table.Wins;
 
 namespace RouletteApp.Table.Tv;
 
@@ -17,6 +18,9 @@ public sealed class TvGameplayController : ITable
     private readonly ResultVideo _video;
     private readonly ILogger _log;
     private decimal _winningBalance;
+
+    /// <summary>Counts the rounds opened, so that the news of one round is not laid over the next.</summary>
+    private int _roundsOpened;
 
     public TvGameplayController(TvLayout layout, TableRoom room, TableReads reads, ResultVideo video, ILogger log)
     {
@@ -35,6 +39,7 @@ public sealed class TvGameplayController : ITable
         room.BettingClosed += OnBettingClosed;
         room.WalletUpdated += OnWalletUpdate;
         room.Resynced += OnJoinTableAck;
+        video.Revealed += OnResultRevealed;
     }
 
     public Screen Screen => _layout;
@@ -93,6 +98,7 @@ public sealed class TvGameplayController : ITable
 
     private void OpenBetting(RoundState round)
     {
+        _roundsOpened++;
         _video.StopVideo();
         SetStatus("Place your bets!");
         _layout.TimerView.SetTimer(round.Remaining, round.Total);
@@ -109,17 +115,36 @@ public sealed class TvGameplayController : ITable
         }
     }
 
+    /// <summary>Until the next round the screen shows what was spun, in its pocket's colour and in words.</summary>
+    private void OnResultRevealed(SpinResult result)
+    {
+        SetStatus($"Result: {result.Number} {RoundResults.ColorName(result.Number)}");
+        _layout.ShowResult(result.Number);
+    }
+
     private void OnWalletUpdate(Settlement settlement)
     {
         SetBalance(settlement.Balance);
         if (settlement.WinAmount > 0)
         {
-            SetStatus($"Winner paid {Money.Format(settlement.WinAmount)}!");
+            TellWinAsync(settlement.WinAmount).Forget(_log);
             FetchWalletAsync().Forget(_log);
         }
     }
 
-    private void SetStatus(string message) => _layout.StatusText.Text = message;
+    /// <summary>A win is news only once the video has shown the number, and only in its own round.</summary>
+    private async Task TellWinAsync(decimal amount)
+    {
+        var round = _roundsOpened;
+        await _video.UntilTold;
+        if (round == _roundsOpened && _layout.IsShown)
+        {
+            var result = _layout.ResultBall.Visible ? _layout.StatusText.Text + "\n" : "";
+            _layout.StatusText.Text = $"{result}Winner paid {Money.Format(amount)}!";
+        }
+    }
+
+    private void SetStatus(string message) => (_layout.StatusText.Text, _layout.ResultBall.Visible) = (message, false);
 
     private void SetRoundId(string? id) => _layout.RoundIdText.Text = "Round : #" + id;
 

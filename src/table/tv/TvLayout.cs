@@ -18,7 +18,11 @@ public sealed class TvLayout : Page
             Justify = Align.Center,
             Gap = 32,
             Padding = Insets.Symmetric(Sizes.SmallGap),
-            Children = [new TimerWheel(TimerView, size: 400), StatusText],
+            Children =
+            [
+                new TimerWheel(TimerView, size: 400),
+                new Row { Justify = Align.Center, Align = Align.Center, Gap = Sizes.SmallGap, Children = [ResultBall, StatusText] },
+            ],
         };
         var middle = new Column { Width = Length.Fill, Gap = 16, Children = [History, CoefficientTable, StatisticsView.FrequentRare] };
         Content =
@@ -45,8 +49,18 @@ public sealed class TvLayout : Page
     public BalancePill Balance { get; } = new() { Anchor = Scene.Anchor.Right, BlocksPointer = false, TabStop = false };
     public TvTimerView TimerView { get; }
     public Label StatusText { get; } = new("", TextStyles.Title with { Size = 40 }) { TextAnchor = Scene.Anchor.Center, MaxLines = 2 };
+
+    /// <summary>The number just spun, beside its words; hidden whenever the status tells something else.</summary>
+    public Ball ResultBall { get; } = new(72) { Visible = false };
+
     public HistoryList History { get; } = new();
     public TvCoefficientTableView CoefficientTable { get; } = new();
     public TvStatisticsView StatisticsView { get; } = new();
     public VideoPanel VideoPanel { get; } = new() { Opaque = true };
+
+    public void ShowResult(int number)
+    {
+        ResultBall.Set(number);
+        ResultBall.Visible = true;
+    }
 }

@@ -8,6 +8,9 @@ public sealed class ResultVideo
 {
     private const float DelaySeconds = 1;
 
+    /// <summary>A spin takes seconds; a video that plays longer is stuck, and the result is told without it.</summary>
+    private const float LongestSeconds = 30;
+
     private readonly Node _table;
     private readonly VideoPanel _panel;
     private readonly IVideoPlayer _player;
@@ -19,6 +22,9 @@ public sealed class ResultVideo
     private Routine? _showing;
     private IVideoPlayback? _playback;
 
+    /// <summary>Ends when the result announced last may be told, or when the video that was to tell it is cut.</summary>
+    private TaskCompletionSource? _telling;
+
     public ResultVideo(Node table, VideoPanel panel, IVideoPlayer player, SpinVideoCache cache, Func<bool> soundOn, ILogger log)
     {
         (_table, _panel, _player, _cache, _soundOn, _log) = (table, panel, player, cache, soundOn, log);
@@ -27,6 +33,9 @@ public sealed class ResultVideo
 
     /// <summary>The result may now be told: its video has ended, or there is none that could be shown.</summary>
     public event Action<SpinResult>? Revealed;
+
+    /// <summary>Done at once when no result waits for its video; otherwise when it is revealed, or its video is cut.</summary>
+    public Task UntilTold => _telling?.Task ?? Task.CompletedTask;
 
     /// <summary>Takes the server's list of videos, and fetches those that are not on disk yet.</summary>
     public void SetVideos(IEnumerable<SpinVideoItem?> videos)
@@ -46,16 +55,46 @@ public sealed class ResultVideo
         }
     }
 
-    public void DelayedVideoStart(SpinResult result) => _table.Restart(ref _pendingStart, WaitAndPlay(result));
+    public void DelayedVideoStart(SpinResult result)
+    {
+        EndTelling();
+        _telling = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        _table.Restart(ref _pendingStart, WaitAndPlay(result));
+    }
 
-    public void CancelPendingStart() => _pendingStart?.Stop();
+    public void CancelPendingStart()
+    {
+        if (_pendingStart is { IsRunning: true })
+        {
+            _pendingStart.Stop();
+            EndTelling();
+        }
+    }
 
     public void StopVideo()
     {
         CancelPendingStart();
+        EndTelling();
+        StopPlayback();
+    }
+
+    private void StopPlayback()
+    {
         _showing?.Stop();
         ReleasePlayback();
         _panel.Visible = false;
+    }
+
+    private void Reveal(SpinResult result)
+    {
+        Revealed?.Invoke(result);
+        EndTelling();
+    }
+
+    private void EndTelling()
+    {
+        _telling?.TrySetResult();
+        _telling = null;
     }
 
     private IEnumerable<Step> WaitAndPlay(SpinResult result)
@@ -65,11 +104,11 @@ public sealed class ResultVideo
         if (!SpinVideoCache.TryParseAddress(url, out var address))
         {
             _log.Warn($"[Video] No web address for the video of round {result.RoundId}");
-            Revealed?.Invoke(result);
+            Reveal(result);
             yield break;
         }
 
-        StopVideo();
+        StopPlayback();
         _panel.Visible = true;
         var local = _cache.GetLocalUrl(url);
         _playback = _player.Play(local ?? address, _soundOn(), _panel.PixelSize);
@@ -80,7 +119,8 @@ public sealed class ResultVideo
     /// <param name="cachedUrl">Set when the video plays from the cache.</param>
     private IEnumerable<Step> Show(IVideoPlayback playback, SpinResult result, string? cachedUrl)
     {
-        while (!playback.HasEnded)
+        var bound = _table.Run([Step.Wait(LongestSeconds)]);
+        while (!playback.HasEnded && bound.IsRunning)
         {
             if (playback.TryTakeFrame(out var frame))
             {
@@ -90,8 +130,15 @@ public sealed class ResultVideo
             yield return Step.NextFrame;
         }
 
+        bound.Stop();
+        if (!playback.HasEnded)
+        {
+            _log.Warn($"[Video] The video of round {result.RoundId} still played after {LongestSeconds} s — stopped");
+            _panel.Visible = false;
+        }
+
         // A video that failed leaves its panel up until the next round.
-        if (playback.Error is { } error)
+        else if (playback.Error is { } error)
         {
             _log.Warn($"[Video] The video of round {result.RoundId} failed: {error}");
             if (cachedUrl is not null)
@@ -105,7 +152,7 @@ public sealed class ResultVideo
         }
 
         ReleasePlayback();
-        Revealed?.Invoke(result);
+        Reveal(result);
     }
 
     private void ReleasePlayback()

@@ -30,7 +30,11 @@ public sealed class WinJourneyTests
         app.WaitFor("Net Winnings", seconds: 60);
         app.Wait(2.6);
         app.Screenshot("table-win-with-result");
-        app.Wait(3.5);
-        Assert.Equal((false, true), (app.Sees("$ 3600"), app.Sees("Straight (17)")));
+        Assert.True(app.Sees("Straight (17)"));
+
+        // The celebration goes by itself, and the result with it once the next round opens for betting.
+        app.WaitUntil(() => app.Server.Phase == RouletteApp.Practice.Table.RoundPhase.Betting, seconds: 10);
+        app.Wait(0.5);
+        Assert.Equal((false, false), (app.Sees("$ 3600"), app.Sees("Straight (17)")));
     }
 }
