@@ -11,7 +11,7 @@ namespace RouletteApp.Table.Live;
 public sealed record RoundWin(long RoundId, decimal BetAmount, decimal NetWinnings, decimal TotalWon, bool IsStraightNumber, bool IsKnown)
 {
     /// <summary>Only a return above the stake is a win; a return whose stake is unknown cannot be called one.</summary>
-    public bool IsWin => IsKnown && TotalWon > BetAmount;
+    public bool IsWin => IsKnown && RoundOutcome.Of(BetAmount, TotalWon).IsWin;
 
     /// <summary>Without the round's record, the amount from the socket is all that is known.</summary>
     public static RoundWin From(Settlement settlement, RoundResultData? result)

@@ -73,13 +73,13 @@ public sealed class WinningPopupController
         _layout.ShowWinningNumber(result.Round?.ResultNumber is >= 0 and < Pockets.Count and var number ? number : null);
         var groups = RoundResults.BuildWinningGroups(result.Bets ?? []);
         _layout.Rows.ReplaceChildren(groups.Select(group => new WinningBetRowView().SetupWin(group.Label, group.Amount)));
-        var net = result.TotalReturned() - result.TotalStaked();
-        _layout.Rows.Add(new WinningBetRowView().SetupSummary(NetWinningsLabel, net));
+        var (staked, returned) = (result.TotalStaked(), result.TotalReturned());
+        _layout.Rows.Add(new WinningBetRowView().SetupSummary(NetWinningsLabel, returned - staked));
         _layout.CountdownText.Visible = AutoClose;
         _layout.Open();
 
         // A round that returned no more than it took is listed, not celebrated.
-        if (net > 0)
+        if (RoundOutcome.Of(staked, returned).IsWin)
         {
             _layout.Sparkles.Play();
         }
