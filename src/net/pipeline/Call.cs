@@ -19,5 +19,8 @@ internal readonly record struct RawResponse(long StatusCode, string? Json, Netwo
     /// <summary>How many times the request was sent for this answer.</summary>
     public int Attempts { get; init; } = 1;
 
+    /// <summary>The whole seconds that a 429's "Retry-After" asks for, as the server sent them; 0 when it asked for none.</summary>
+    public int RetryAfterSeconds { get; init; }
+
     public static RawResponse Fail(NetworkErrorCode code, string message, long status = 0) => new(status, null, new(code, message, status));
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json.Nodes;
 using App.Network;
 using App.Socket;
+using RouletteApp.Tests.Rest;
 
 namespace RouletteApp.Tests.GameSocket;
 
@@ -74,6 +75,44 @@ public sealed class SocketClientTests : IDisposable
         Assert.Equal((!loggedOut, false), (_socket.IsConnected, _events.Contains("expired")));
         Assert.Equal((1, false), (_vault.Refreshes, _vault.Cleared));
         Assert.Equal(loggedOut ? 0 : 1, _events.Count(text => text.StartsWith("Attempt 1/", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(401, "", true)]
+    [InlineData(400, """{"error":"invalid_grant"}""", true)]
+    [InlineData(403, """{"success":false,"code":"REFRESH_TOKEN_REVOKED"}""", true)]
+    [InlineData(503, "", false)]
+    public void A_refused_token_ends_the_session_once_when_its_refresh_is_refused_for_good_and_else_is_retried(
+        int status, string body, bool ends)
+    {
+        using var rig = new RestRig();
+        rig.On("auth/refresh", new Reply(status, body));
+        rig.SignIn("stale");
+        var expiries = 0;
+        rig.Network.SessionExpired += () => expiries++;
+        var device = rig.Device;
+        using var socket = new SocketIOClient(
+            _config, new SocketLink(device.Http, device.Clock, new Random(7), device.Work, rig.Client.Dispatcher, device.Log), rig.Network.Auth);
+        StartServer();
+        rig.Settle();
+
+        socket.Connect("stale");
+        Tool.Eventually(
+            () =>
+            {
+                rig.Settle();
+                return rig.Seen("auth/refresh").Count > 0;
+            },
+            "the refused token is refreshed");
+        for (var turn = 0; turn < 40; turn++)
+        {
+            rig.Wait(0.5, step: 0.5);
+            Thread.Sleep(20);
+        }
+
+        Assert.Equal((ends ? 1 : 0, ends), (expiries, rig.Network.Auth.GetAccessToken() is null));
+        Assert.Equal(!ends, device.Log.Has("[Socket] Token not renewed — retrying later"));
+        Assert.Equal(ends, rig.Seen("auth/refresh").Count == 1 && !socket.IsConnecting);
     }
 
     [Fact]
@@ -345,7 +384,7 @@ public sealed class SocketClientTests : IDisposable
 
         public bool Cleared { get; private set; }
 
-        public Task<bool> RefreshTokenAsync(CancellationToken ct = default)
+        public Task<bool> RefreshTokenAsync(string? refused = null, CancellationToken ct = default)
         {
             Refreshes++;
             return Outcome.Task;
@@ -369,7 +408,7 @@ public sealed class SocketClientTests : IDisposable
 
         public bool IsNearExpiry() => throw new NotSupportedException();
 
-        public void SetRefreshFunction(Func<string, Task<TokenData?>> refresh) => throw new NotSupportedException();
+        public void SetRefreshFunction(Func<string, Task<ApiResponse<TokenData>>> refresh) => throw new NotSupportedException();
 
         public Task<bool> EnsureValidTokenAsync(CancellationToken ct = default) => throw new NotSupportedException();
 
