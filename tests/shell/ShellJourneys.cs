@@ -151,6 +151,46 @@ public sealed class ShellJourneys
         app.WaitUntil(() => !app.Sees("Refer & Earn") && app.TryFind<Button>("Balance") is null, seconds: 16);
     }
 
+    [Fact]
+    public void A_refresh_that_cannot_reach_the_server_keeps_the_player_in_the_lobby_and_the_next_read_tries_again()
+    {
+        var plan = new FaultPlan(seed: 1);
+        using var world = new TestWorld();
+        world.InsertProxy(plan);
+        using var app = TestApp.SignedIn(world: world);
+        plan.Script("v1/wallet", Fault.ExpiredToken);
+        plan.Script("auth/refresh", Enumerable.Repeat(Fault.Cut, 4).ToArray());
+
+        app.Press("Home");
+
+        app.WaitUntil(() => app.Scene.Shell.Toast.Current?.Title == "Server Unreachable", seconds: 20);
+        Assert.True(app.Sees("The server cannot be reached. Please try again.") && !app.Sees("Log in"));
+        app.Server.SetFunds("player", 8880, 3600);
+        app.Press("Home");
+        app.WaitFor("$ 12,480.00");
+    }
+
+    [Fact]
+    public void Two_refusals_during_a_slow_refresh_share_it_on_a_server_that_takes_each_refresh_token_once()
+    {
+        var plan = new FaultPlan(seed: 1);
+        using var world = new TestWorld();
+        world.InsertProxy(plan);
+        using var app = TestApp.SignedIn(world: world);
+        plan.Script("v1/games", Fault.ExpiredToken);
+        plan.Script("auth/refresh", Fault.Delay);
+        plan.Script("v1/wallet", Fault.ExpiredToken);
+
+        // The lobby reads its games again every ten seconds; that read's refresh is slow to come back.
+        app.WaitUntil(() => plan.Dealt.GetValueOrDefault(Fault.Delay) == 1, seconds: 12);
+        app.Server.SetFunds("player", 8880, 3600);
+        app.Press("Home");
+
+        app.WaitFor("$ 12,480.00", seconds: 20);
+        Assert.Equal(1, app.Device.Log.Lines.Count(line => line.Contains("[POST]", StringComparison.Ordinal) && line.EndsWith("auth/refresh", StringComparison.Ordinal)));
+        Assert.True(app.Scene.Network.Auth.HasValidToken());
+    }
+
     private static IEnumerable<string> EveryText(Node node) => node.Children.SelectMany(EveryText).Append((node as Label)?.Text ?? "");
 
     private static void Submit(TestApp app, string username, string passwordField, string password)
