@@ -190,7 +190,7 @@ public sealed class SessionTests
     }
 
     [Fact]
-    public void The_stored_form_is_standard_AES_then_HMAC_under_keys_drawn_from_the_configured_one()
+    public void The_stored_form_is_standard_AES_then_HMAC_over_its_name_under_keys_drawn_from_the_configured_one()
     {
         using var rig = new RestRig { Config = { PassphraseSuffix = "suffix", Salt = "salt" } };
         rig.SignIn();
@@ -201,8 +201,8 @@ public sealed class SessionTests
         aes.Key = HKDF.Expand(HashAlgorithmName.SHA256, key, 32, "quorvel token store: encryption"u8.ToArray());
         var authentication = HKDF.Expand(HashAlgorithmName.SHA256, key, 32, "quorvel token store: authentication"u8.ToArray());
 
-        Assert.Equal(2, stored[0]);
-        Assert.Equal(HMACSHA256.HashData(authentication, stored[..^32]), stored[^32..]);
+        Assert.Equal(3, stored[0]);
+        Assert.Equal(HMACSHA256.HashData(authentication, RouletteApp.Tests.Tokens.TokenStoreTests.Named("net_token_expiry", stored[..^32])), stored[^32..]);
         Assert.Equal("2026-03-14T16:30:00.0000000Z", Encoding.UTF8.GetString(aes.DecryptCbc(stored[17..^32], stored[1..17])));
     }
 }
