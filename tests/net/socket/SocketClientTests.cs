@@ -291,6 +291,22 @@ public sealed class SocketClientTests : IDisposable
     }
 
     [Fact]
+    public void After_a_message_far_larger_than_usual_the_receive_buffer_shrinks_back()
+    {
+        Connect("good");
+        var echoed = new List<int>();
+        _socket.On("echoed", data => echoed.Add(data!.ToString().Length));
+
+        _socket.Emit("echo", new string('x', 600_000));
+        Eventually(() => echoed.Count == 1);
+        _socket.Emit("echo", "small");
+        Eventually(() => echoed.Count == 2);
+
+        Assert.Equal([600_000, 5], echoed);
+        Assert.InRange(_socket.ReceiveBufferBytes, 1, 65_536);
+    }
+
+    [Fact]
     public void A_silent_server_is_a_lost_connection()
     {
         Connect("good", pingInterval: 600_000);
