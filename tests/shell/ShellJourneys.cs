@@ -165,6 +165,8 @@ public sealed class ShellJourneys
 
         app.WaitUntil(() => app.Scene.Shell.Toast.Current?.Title == "Server Unreachable", seconds: 20);
         Assert.True(app.Sees("The server cannot be reached. Please try again.") && !app.Sees("Log in"));
+        app.Wait(0.5);
+        app.Screenshot("lobby-server-unreachable");
         app.Server.SetFunds("player", 8880, 3600);
         app.Press("Home");
         app.WaitFor("$ 12,480.00");
