@@ -193,6 +193,22 @@ public sealed class ShellJourneys
         Assert.True(app.Scene.Network.Auth.HasValidToken());
     }
 
+    [Fact]
+    public void A_game_started_while_the_token_cannot_be_renewed_says_that_the_server_cannot_be_reached()
+    {
+        var plan = new FaultPlan(seed: 1);
+        using var world = new TestWorld();
+        world.InsertProxy(plan);
+        using var app = TestApp.SignedIn(world: world);
+        plan.Script("auth/refresh", Enumerable.Repeat(Fault.Cut, 16).ToArray());
+        world.Clock.Advance(app.Server.Options.AccessTokenLifetime - TimeSpan.FromMinutes(4));
+
+        app.Press("Play Web Demo");
+
+        app.WaitUntil(() => app.Scene.Shell.Toast.Current?.Title == "Server Unreachable", seconds: 20);
+        Assert.False(app.Sees("This game is no longer available.") || app.Sees("Log in"));
+    }
+
     private static IEnumerable<string> EveryText(Node node) => node.Children.SelectMany(EveryText).Append((node as Label)?.Text ?? "");
 
     private static void Submit(TestApp app, string username, string passwordField, string password)
