@@ -1,3 +1,5 @@
+using App.Network;
+using RouletteApp.Composition;
 using RouletteApp.Practice.Operations;
 
 namespace RouletteApp.Tests.AppShell;
@@ -151,22 +153,29 @@ public sealed class ShellJourneys
         app.WaitUntil(() => !app.Sees("Refer & Earn") && app.TryFind<Button>("Balance") is null, seconds: 16);
     }
 
-    [Fact]
-    public void A_refresh_that_cannot_reach_the_server_keeps_the_player_in_the_lobby_and_the_next_read_tries_again()
+    [Theory]
+    [InlineData(Fault.Cut)]
+    [InlineData(Fault.Silence)]
+    [InlineData(Fault.ServerError)]
+    public void A_refresh_that_cannot_reach_the_server_keeps_the_player_in_the_lobby_and_the_next_read_tries_again(Fault outage)
     {
         var plan = new FaultPlan(seed: 1);
         using var world = new TestWorld();
         world.InsertProxy(plan);
-        using var app = TestApp.SignedIn(world: world);
+        var quick = new NetworkConfig { TimeoutWifi = 2, TimeoutCellular = 2, TimeoutPoor = 2 };
+        using var app = TestApp.SignedIn(settings: new ClientSettings { Network = quick }, world: world);
         plan.Script("v1/wallet", Fault.ExpiredToken);
-        plan.Script("auth/refresh", Enumerable.Repeat(Fault.Cut, 4).ToArray());
+        plan.Script("auth/refresh", Enumerable.Repeat(outage, 4).ToArray());
 
         app.Press("Home");
 
-        app.WaitUntil(() => app.Scene.Shell.Toast.Current?.Title == "Server Unreachable", seconds: 20);
+        app.WaitUntil(() => app.Scene.Shell.Toast.Current?.Title == "Server Unreachable", seconds: 30);
         Assert.True(app.Sees("The server cannot be reached. Please try again.") && !app.Sees("Log in"));
-        app.Wait(0.5);
-        app.Screenshot("lobby-server-unreachable");
+        if (outage == Fault.Cut)
+        {
+            app.Wait(0.5);
+            app.Screenshot("lobby-server-unreachable");
+        }
         app.Server.SetFunds("player", 8880, 3600);
         app.Press("Home");
         app.WaitFor("$ 12,480.00");
