@@ -90,11 +90,7 @@ public sealed class SocketClientTests : IDisposable
         rig.SignIn("stale");
         var expiries = 0;
         rig.Network.SessionExpired += () => expiries++;
-        var device = rig.Device;
-        using var socket = new SocketIOClient(
-            _config, new SocketLink(device.Http, device.Clock, new Random(7), device.Work, rig.Client.Dispatcher, device.Log), rig.Network.Auth);
-        StartServer();
-        rig.Settle();
+        using var socket = SocketOf(rig);
 
         socket.Connect("stale");
         Tool.Eventually(
@@ -111,8 +107,30 @@ public sealed class SocketClientTests : IDisposable
         }
 
         Assert.Equal((ends ? 1 : 0, ends), (expiries, rig.Network.Auth.GetAccessToken() is null));
-        Assert.Equal(!ends, device.Log.Has("[Socket] Token not renewed — retrying later"));
+        Assert.Equal(!ends, rig.Device.Log.Has("[Socket] Token not renewed — retrying later"));
         Assert.Equal(ends, rig.Seen("auth/refresh").Count == 1 && !socket.IsConnecting);
+    }
+
+    [Fact]
+    public void A_refused_token_that_has_been_replaced_since_asks_for_no_refresh()
+    {
+        using var rig = new RestRig();
+        rig.On("auth/refresh", new Reply(401));
+        rig.SignIn("good-2");
+        using var socket = SocketOf(rig);
+
+        socket.Connect("stale");
+        rig.Wait(1.5, step: 0.5);
+        Tool.Eventually(
+            () =>
+            {
+                rig.Wait(0.5, step: 0.5);
+                return socket.IsConnected;
+            },
+            "the socket connects with the current token");
+
+        Assert.Empty(rig.Seen("auth/refresh"));
+        Assert.Equal("good-2", rig.Network.Auth.GetAccessToken());
     }
 
     [Fact]
@@ -337,6 +355,17 @@ public sealed class SocketClientTests : IDisposable
         _socket.HandleIncomingMessage("""4212["e",{"N":"7"}]""");
         _ui.Settle();
         Assert.Equal((7, true), (heard, _socket.IsConnected));
+    }
+
+    /// <summary>A client on the rig's clock and thread, with the rig's vault, and the socket.io server started.</summary>
+    private SocketIOClient SocketOf(RestRig rig)
+    {
+        var device = rig.Device;
+        var socket = new SocketIOClient(
+            _config, new SocketLink(device.Http, device.Clock, new Random(7), device.Work, rig.Client.Dispatcher, device.Log), rig.Network.Auth);
+        StartServer();
+        rig.Settle();
+        return socket;
     }
 
     private void StartServer(int pingInterval = 25_000, string mode = "")
