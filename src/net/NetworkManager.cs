@@ -6,7 +6,6 @@ public sealed class NetworkManager : IDisposable
     private readonly ResponseCache _cache;
     private readonly NetworkService _service;
     private readonly HttpExchange _exchange;
-    private int _refreshes;
 
     public NetworkManager(NetworkConfig config, ServerAddress server, DevicePlatform device)
     {
@@ -80,29 +79,10 @@ public sealed class NetworkManager : IDisposable
         _exchange.Dispose();
     }
 
-    private async Task<TokenData?> RefreshAsync(string refreshToken)
-    {
-        var request = new ApiRequest.Builder("auth/refresh", HttpMethod.POST)
+    private Task<ApiResponse<TokenData>> RefreshAsync(string refreshToken) =>
+        _service.SendAsync<TokenData>(new ApiRequest.Builder("auth/refresh", HttpMethod.POST)
             .WithBody(new { refresh_token = refreshToken })
             .WithoutAuth()
-            .WithPriority(RequestPriority.Critical);
-        ApiResponse<TokenData> response;
-        _refreshes++;
-        try
-        {
-            response = await _service.SendAsync<TokenData>(request.Build());
-        }
-        finally
-        {
-            _refreshes--;
-        }
-
-        // A refused token stays refused, and every call would fail for good. Of overlapping refreshes another may still succeed.
-        if (response.StatusCode == 401 && _refreshes == 0 && Auth.GetRefreshToken() == refreshToken)
-        {
-            Auth.ExpireSession();
-        }
-
-        return response.Data;
-    }
+            .WithPriority(RequestPriority.Critical)
+            .Build());
 }

@@ -33,7 +33,7 @@ public sealed class ProfileTests : IDisposable
         _app.PressAll("Edit profile", "Change photo", "Save");
         _app.WaitFor(refusal);
 
-        _app.Serve("profile/avatar", []);
+        _app.Answer("profile/avatar", new { id = "u1", customerId = "482913" });
         _app.Press("Save");
 
         _app.WaitFor("Your profile picture has been updated successfully.");

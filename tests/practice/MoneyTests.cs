@@ -98,6 +98,32 @@ public sealed class MoneyTests
         Assert.Equal((401, 200), (after.LogIn("tv").Status, after.LogIn("tv", "Changed#2").Status));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_database_is_private_to_the_user_and_an_older_one_is_made_so(bool older)
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "practice.db");
+        if (older)
+        {
+            // As an earlier version left it: readable by everyone.
+            using (new PracticeRig(options => options with { DataFolder = folder.Path }))
+            {
+            }
+
+            File.SetUnixFileMode(path, File.GetUnixFileMode(path) | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        }
+
+        using var rig = new PracticeRig(options => options with { DataFolder = folder.Path });
+        rig.LogIn("player");
+
+        var files = Directory.GetFiles(folder.Path, "practice.db*");
+        Assert.Contains(path, files);
+        Assert.All(files, file => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file)));
+    }
+
     private static long SlipOf(JsonNode answer) => (long?)answer["data"]?["bets"]![0]!["betSlipId"] ?? 0;
 
     private static void PlayOut((int Action, bool AsAgent, int Cents, int Pick)[] steps)

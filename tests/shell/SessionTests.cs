@@ -36,14 +36,16 @@ public sealed class SessionTests
     }
 
     [Fact]
-    public void A_wallet_read_that_is_forbidden_ends_the_session()
+    public void A_wallet_read_that_is_forbidden_does_not_end_the_session()
     {
         using var app = new ScriptedApp().SignIn();
         app.Refuse("wallet", 403);
 
         app.Press("Home");
+        app.Wait(1);
 
-        app.WaitFor("Log in");
+        Assert.True(app.Sees("$ 12,480.00") && !app.Sees("Log in"));
+        Assert.False(app.Device.Log.Has("session expired"));
     }
 
     [Fact]

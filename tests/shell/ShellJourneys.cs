@@ -1,3 +1,5 @@
+using App.Network;
+using RouletteApp.Composition;
 using RouletteApp.Practice.Operations;
 
 namespace RouletteApp.Tests.AppShell;
@@ -149,6 +151,71 @@ public sealed class ShellJourneys
         app.Server.SetSetting("refer_code", false);
 
         app.WaitUntil(() => !app.Sees("Refer & Earn") && app.TryFind<Button>("Balance") is null, seconds: 16);
+    }
+
+    [Theory]
+    [InlineData(Fault.Cut)]
+    [InlineData(Fault.Silence)]
+    [InlineData(Fault.ServerError)]
+    public void A_refresh_that_cannot_reach_the_server_keeps_the_player_in_the_lobby_and_the_next_read_tries_again(Fault outage)
+    {
+        var plan = new FaultPlan(seed: 1);
+        using var world = new TestWorld();
+        world.InsertProxy(plan);
+        var quick = new NetworkConfig { TimeoutWifi = 2, TimeoutCellular = 2, TimeoutPoor = 2 };
+        using var app = TestApp.SignedIn(settings: new ClientSettings { Network = quick }, world: world);
+        plan.Script("v1/wallet", Fault.ExpiredToken);
+        plan.Script("auth/refresh", Enumerable.Repeat(outage, 4).ToArray());
+
+        app.Press("Home");
+
+        app.WaitUntil(() => app.Scene.Shell.Toast.Current?.Title == "Server Unreachable", seconds: 30);
+        Assert.True(app.Sees("The server cannot be reached. Please try again.") && !app.Sees("Log in"));
+        if (outage == Fault.Cut)
+        {
+            app.Wait(0.5);
+            app.Screenshot("lobby-server-unreachable");
+        }
+        app.Server.SetFunds("player", 8880, 3600);
+        app.Press("Home");
+        app.WaitFor("$ 12,480.00");
+    }
+
+    [Fact]
+    public void Two_refusals_during_a_slow_refresh_share_it_on_a_server_that_takes_each_refresh_token_once()
+    {
+        var plan = new FaultPlan(seed: 1);
+        using var world = new TestWorld();
+        world.InsertProxy(plan);
+        using var app = TestApp.SignedIn(world: world);
+        plan.Script("v1/games", Fault.ExpiredToken);
+        plan.Script("auth/refresh", Fault.Delay);
+        plan.Script("v1/wallet", Fault.ExpiredToken);
+
+        // The lobby reads its games again every ten seconds; that read's refresh is slow to come back.
+        app.WaitUntil(() => plan.Dealt.GetValueOrDefault(Fault.Delay) == 1, seconds: 12);
+        app.Server.SetFunds("player", 8880, 3600);
+        app.Press("Home");
+
+        app.WaitFor("$ 12,480.00", seconds: 20);
+        Assert.Equal(1, app.Device.Log.Lines.Count(line => line.Contains("[POST]", StringComparison.Ordinal) && line.EndsWith("auth/refresh", StringComparison.Ordinal)));
+        Assert.True(app.Scene.Network.Auth.HasValidToken());
+    }
+
+    [Fact]
+    public void A_game_started_while_the_token_cannot_be_renewed_says_that_the_server_cannot_be_reached()
+    {
+        var plan = new FaultPlan(seed: 1);
+        using var world = new TestWorld();
+        world.InsertProxy(plan);
+        using var app = TestApp.SignedIn(world: world);
+        plan.Script("auth/refresh", Enumerable.Repeat(Fault.Cut, 16).ToArray());
+        world.Clock.Advance(app.Server.Options.AccessTokenLifetime - TimeSpan.FromMinutes(4));
+
+        app.Press("Play Web Demo");
+
+        app.WaitUntil(() => app.Scene.Shell.Toast.Current?.Title == "Server Unreachable", seconds: 20);
+        Assert.False(app.Sees("This game is no longer available.") || app.Sees("Log in"));
     }
 
     private static IEnumerable<string> EveryText(Node node) => node.Children.SelectMany(EveryText).Append((node as Label)?.Text ?? "");

@@ -101,21 +101,22 @@ public sealed class AvatarClient(
         try
         {
             using var response = await _client.SendAsync(request, ct);
-            var verdict = WireJson.TryRead<UploadVerdict>(await response.Content.ReadAsStringAsync(ct));
-            var refused = (int)response.StatusCode >= 400 || verdict is { Success: false };
-            var outcome = !refused ? AvatarUpload.Saved
+            var status = (int)response.StatusCode;
+            var answer = WireJson.TryRead<ApiEnvelope<UserData>>(await response.Content.ReadAsStringAsync(ct));
+
+            // Only the answer that the server promises says the picture was kept: a 2xx whose envelope says so and holds the
+            // user. A redirect was not followed, and a 2xx of anything else may come from a portal or a proxy.
+            var saved = status is >= 200 and <= 299 && answer is { Success: true, Data.Id.Length: > 0 };
+            var outcome = saved ? AvatarUpload.Saved
                 : response.StatusCode == HttpStatusCode.RequestEntityTooLarge ? AvatarUpload.TooLarge
                 : AvatarUpload.Failed;
-            return (outcome, refused ? $"HTTP {(int)response.StatusCode} {verdict?.Message}" : null);
+            return (outcome, saved ? null : $"HTTP {status} {answer?.Message}");
         }
         catch (HttpRequestException exception)
         {
             return (AvatarUpload.Failed, exception.Message);
         }
     }
-
-    // Unlike an envelope, it tells "false" from a body that does not say.
-    private sealed record UploadVerdict(bool? Success, string? Message);
 }
 
 public enum AvatarUpload

@@ -45,7 +45,8 @@ public sealed class ShellScreens : IDisposable
         Auth = BuildSignIn(home);
         Logout = new SessionLogout(devices.Push.OnUserLoggedOut, network.Service, network.Auth, Auth, log);
 
-        Home = new HomeController(home, Header, Auth, network.Service, network.Users, network.Settings, log);
+        Home = new HomeController(
+            home, Header, Auth, network.Service, network.Users, network.Settings, network.Manager.Monitor, Toast, log);
         Games = new GameListController(home, CreateGameCard, network.Service, Toast, log);
         Banners = new BannerController(home, network.Service, Thumbnails, log);
         ConnectLobby(home);

@@ -22,5 +22,8 @@ internal readonly record struct RawResponse(long StatusCode, string? Json, Netwo
     /// <summary>Of the attempts before the last, those that the server may have carried out.</summary>
     public int EarlierMayHaveActed { get; init; }
 
+    /// <summary>The whole seconds that a 429's "Retry-After" asks for, as the server sent them; 0 when it asked for none.</summary>
+    public int RetryAfterSeconds { get; init; }
+
     public static RawResponse Fail(NetworkErrorCode code, string message, long status = 0) => new(status, null, new(code, message, status));
 }

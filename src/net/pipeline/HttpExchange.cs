@@ -21,16 +21,7 @@ internal sealed class HttpExchange(
 
     private readonly HttpClient _http = new(handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
 
-    public async Task<RawResponse> SendOnceAsync(Call call, CancellationToken ct)
-    {
-        var (raw, retryAfter) = await TransferAsync(call, ct);
-        if (retryAfter > 0)
-        {
-            await Task.Delay(Delays.FromSeconds(Math.Min(retryAfter, config.MaxRetryAfterSeconds)), clock, ct);
-        }
-
-        return raw;
-    }
+    public Task<RawResponse> SendOnceAsync(Call call, CancellationToken ct) => TransferAsync(call, ct);
 
     public void Dispose() => _http.Dispose();
 
@@ -56,7 +47,7 @@ internal sealed class HttpExchange(
     private static string? Header(HttpHeaders headers, string name) =>
         headers.NonValidated.TryGetValues(name, out var values) ? values.ToString() : null;
 
-    private async Task<(RawResponse Raw, int RetryAfter)> TransferAsync(Call call, CancellationToken ct)
+    private async Task<RawResponse> TransferAsync(Call call, CancellationToken ct)
     {
         var url = BuildUrl(call.Request);
         log.Request(call.Request, url);
@@ -73,13 +64,16 @@ internal sealed class HttpExchange(
             status = (int)response.StatusCode;
             if (await ReadBoundedAsync(response.Content, abort.Token) is not { } body)
             {
-                return (RawResponse.Fail(NetworkErrorCode.ParseError, $"The answer is larger than {config.MaxResponseBytes} bytes", status), 0);
+                return RawResponse.Fail(NetworkErrorCode.ParseError, $"The answer is larger than {config.MaxResponseBytes} bytes", status);
             }
 
             var text = Encoding.UTF8.GetString(body).TrimStart('\uFEFF');
             log.Response(status, text);
             var retryAfter = status == 429 ? Header(response.Headers, "Retry-After") : null;
-            return (Classify(status, text, response), int.TryParse(retryAfter, CultureInfo.InvariantCulture, out var wait) ? wait : 0);
+            return Classify(status, text, response) with
+            {
+                RetryAfterSeconds = int.TryParse(retryAfter, CultureInfo.InvariantCulture, out var wait) ? wait : 0,
+            };
         }
         catch (Exception exception)
         {
@@ -89,8 +83,8 @@ internal sealed class HttpExchange(
                 ? NetworkErrorCode.Timeout
                 : NetworkErrorCode.NoConnection;
             return exception is HttpRequestException or IOException or InvalidDataException or OperationCanceledException
-                ? (RawResponse.Fail(code, text, status), 0)
-                : (RawResponse.Fail(NetworkErrorCode.Unknown, text), 0);
+                ? RawResponse.Fail(code, text, status)
+                : RawResponse.Fail(NetworkErrorCode.Unknown, text);
         }
     }
 

@@ -5,8 +5,8 @@ namespace App.Network;
 /// <summary>
 /// Follows redirects in place of the handler below it, which must not follow them itself. A redirect is followed only for a
 /// request without a body, so a PIN or a bet is never sent twice or somewhere else; never from https to http; and never to
-/// another origin for a request that asks so, such as every REST call. Whatever goes to another origin goes without the
-/// credentials and the app key that were meant for the first.
+/// another origin for a request that asks so, such as every REST call. Whatever goes to another origin carries only the
+/// headers known to be harmless, never the credentials and the app key that were meant for the first.
 /// </summary>
 public sealed class SafeRedirects(HttpMessageHandler inner) : DelegatingHandler(inner)
 {
@@ -14,7 +14,11 @@ public sealed class SafeRedirects(HttpMessageHandler inner) : DelegatingHandler(
 
     private static readonly HttpRequestOptionsKey<bool> SameOriginKey = new("quorvel.same-origin-only");
 
-    private static readonly string[] Credentials = ["Authorization", "Cookie", "X-App-Key"];
+    /// <summary>All that goes along to another origin: whatever else a request carries may be meant for its own server alone.</summary>
+    private static readonly HashSet<string> SafeElsewhere = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "Accept", "Accept-Encoding", "Accept-Language", "User-Agent", "Range", "If-Range",
+    };
 
     /// <summary>A redirect to another origin comes back to the caller as it is, and is not followed.</summary>
     public static void KeepToOrigin(HttpRequestMessage request) => request.Options.Set(SameOriginKey, true);
@@ -32,7 +36,7 @@ public sealed class SafeRedirects(HttpMessageHandler inner) : DelegatingHandler(
         {
             var next = new HttpRequestMessage(request.Method, target) { Version = request.Version };
             var sameOrigin = SameOrigin(request.RequestUri!, target);
-            foreach (var (name, values) in request.Headers.Where(header => sameOrigin || !Credentials.Contains(header.Key, StringComparer.OrdinalIgnoreCase)))
+            foreach (var (name, values) in request.Headers.Where(header => sameOrigin || SafeElsewhere.Contains(header.Key)))
             {
                 next.Headers.TryAddWithoutValidation(name, values);
             }

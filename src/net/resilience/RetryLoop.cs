@@ -53,6 +53,7 @@ internal sealed class RetryLoop(
             }
 
             breaker.MarkTestInFlight(call);
+            var sentWith = auth.GetAccessToken();
             var last = await exchange.SendOnceAsync(call, ct);
             if (Outlived(call) && (request.Method == HttpMethod.GET || last.StatusCode == 401))
             {
@@ -76,15 +77,19 @@ internal sealed class RetryLoop(
             var worthRetrying = last.StatusCode is 429 or < 300 or >= 500 && last.Error?.Code != NetworkErrorCode.ParseError;
             if (last.StatusCode == 401 && attempt == 0 && request.RequiresAuth)
             {
-                // Not renewed fails this call as it is; only a refused refresh ends the session (see NetworkManager).
-                worthRetrying = await auth.RefreshTokenAsync(ct);
+                // Not renewed fails this call as it is; whether the session has ended is the vault's to judge.
+                worthRetrying = await auth.RefreshTokenAsync(sentWith, ct);
+                if (Outlived(call))
+                {
+                    return RawResponse.SessionEnded;
+                }
             }
 
             if (worthRetrying && attempt < config.MaxRetries && TakeRetry(request))
             {
                 // A server turns a bad token or too many requests away before it acts on them.
                 mayHaveActed += last.StatusCode is 401 or 429 ? 0 : 1;
-                await BackoffAsync(attempt + 1, ct);
+                await BackoffAsync(attempt + 1, last, ct);
                 continue;
             }
 
@@ -116,9 +121,11 @@ internal sealed class RetryLoop(
         return false;
     }
 
-    private Task BackoffAsync(int attempt, CancellationToken ct)
+    /// <summary>The one wait before a retry: the backoff, and on top of it what a rate limit asks for, within the setting.</summary>
+    private Task BackoffAsync(int attempt, RawResponse last, CancellationToken ct)
     {
         var delay = config.RetryBaseDelay * Math.Pow(config.RetryBackoffMultiplier, attempt - 1);
-        return Task.Delay(Delays.FromSeconds(delay * (1 + (random.NextDouble() * config.RetryJitterFactor))), clock, ct);
+        var asked = Math.Clamp(last.RetryAfterSeconds, 0, config.MaxRetryAfterSeconds);
+        return Task.Delay(Delays.FromSeconds(asked + (delay * (1 + (random.NextDouble() * config.RetryJitterFactor)))), clock, ct);
     }
 }

@@ -15,6 +15,9 @@ public sealed partial class SocketIOClient
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(5);
 
     private WebSocketTransport? _transport;
+
+    /// <summary>What the open connection keeps in memory for the next message it receives.</summary>
+    internal int ReceiveBufferBytes => _transport?.BufferBytes ?? 0;
     private TaskCompletionSource _probeAnswered = new();
     private TaskCompletionSource _connectAnswered = new();
     private TimeSpan _longestSilence;

@@ -240,7 +240,7 @@ public sealed partial class SocketIOClient : IDisposable
         var refreshed = false;
         try
         {
-            refreshed = await _auth.RefreshTokenAsync(CancellationToken.None);
+            refreshed = await _auth.RefreshTokenAsync(_authToken);
         }
         catch (Exception exception)
         {
@@ -255,7 +255,8 @@ public sealed partial class SocketIOClient : IDisposable
         }
 
         // Waits as after a failed connect: a server that refuses every token must not drive a refresh per round trip. A refresh
-        // that did not renew (the REST side down, say) is a failure like any other; a refused one has ended the session above.
+        // that did not renew (the REST side down, say) is a failure like any other; one that the server refused for good has
+        // ended the session, and so returned above.
         _log.Info(refreshed ? "[Socket] Token refreshed — reconnecting" : "[Socket] Token not renewed — retrying later");
         AttemptReconnect();
     }

@@ -15,7 +15,7 @@ internal sealed class AuthHandler : IAuthHandler
     private readonly TimeProvider _clock;
     private readonly ILogger _log;
     private readonly SingleFlight<bool> _refresh = new();
-    private Func<string, Task<TokenData?>>? _refreshFunc;
+    private Func<string, Task<ApiResponse<TokenData>>>? _refreshFunc;
     private TokenData? _token;
 
     /// <param name="server">A stored pair that another server issued is not loaded.</param>
@@ -40,13 +40,15 @@ internal sealed class AuthHandler : IAuthHandler
 
     public bool IsNearExpiry() => _token?.IsNearExpiry(_clock.GetUtcNow()) ?? false;
 
-    public void SetRefreshFunction(Func<string, Task<TokenData?>> refresh) => _refreshFunc = refresh;
+    public void SetRefreshFunction(Func<string, Task<ApiResponse<TokenData>>> refresh) => _refreshFunc = refresh;
 
     public Task<bool> EnsureValidTokenAsync(CancellationToken ct = default) =>
         HasValidToken() && !IsNearExpiry() ? Task.FromResult(true) : _refresh.JoinOrStart(ExecuteRefreshAsync);
 
-    // Never cancelled: the server may already have replaced the pair, and the new one must not be lost.
-    public Task<bool> RefreshTokenAsync(CancellationToken ct = default) => _refresh.Start(ExecuteRefreshAsync);
+    // Never cancelled: the server may already have replaced the pair, and the new one must not be lost. Joined, because a
+    // server that takes each refresh token once refuses the second of two refreshes that carry it.
+    public Task<bool> RefreshTokenAsync(string? refused = null, CancellationToken ct = default) =>
+        refused is not null && refused != GetAccessToken() ? Task.FromResult(HasValidToken()) : _refresh.JoinOrStart(ExecuteRefreshAsync);
 
     public void SaveTokens(TokenData tokens)
     {
@@ -75,22 +77,37 @@ internal sealed class AuthHandler : IAuthHandler
             return false;
         }
 
+        ApiResponse<TokenData> answer;
         try
         {
-            var renewed = await _refreshFunc(held.RefreshToken);
-            if (session == SessionId && renewed is { AccessToken.Length: > 0 })
-            {
-                Hold(renewed);
-                return true;
-            }
+            answer = await _refreshFunc(held.RefreshToken);
         }
         catch (Exception exception)
         {
             _log.Error($"[AuthHandler] Token refresh failed: {exception.Message}");
+            return false;
         }
 
-        // A server that accepts each refresh token once refuses the second of two overlapping refreshes. The first one counts.
-        return session == SessionId && _token != held;
+        // An answer that outlived its session speaks for nobody.
+        if (session != SessionId)
+        {
+            return false;
+        }
+
+        switch (RefreshAnswer.Judge(answer))
+        {
+            case Renewal.Renewed:
+                Hold(answer.Data!);
+                return true;
+            case Renewal.Refused:
+                _log.Warn($"[AuthHandler] The server refused the refresh token ({answer.StatusCode}) — session ended");
+                ExpireSession();
+                return false;
+            default:
+                // The call that asked fails as it is; the session stands, and the next call tries again.
+                _log.Warn($"[AuthHandler] Token not renewed ({answer.StatusCode}: {answer.Error?.Message}) — the session stands");
+                return false;
+        }
     }
 
     private void ChangeSession()

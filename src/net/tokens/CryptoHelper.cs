@@ -4,9 +4,10 @@ using System.Text;
 namespace App.Network;
 
 /// <summary>
-/// AES-256-CBC, then HMAC-SHA256 over the form byte, the IV and the ciphertext. The stored form is Base64 of all four.
-/// The key is the secret store's where there is one, else one derived from the pass-phrase, which any program of this
-/// user can derive too.
+/// AES-256-CBC, then HMAC-SHA256 over the name the value is stored under, the form byte, the IV and the ciphertext, so that
+/// a value read under another name is not authentic. The stored form is Base64 of the form byte, the IV, the ciphertext
+/// and the MAC. The key is the secret store's where there is one, else one derived from the pass-phrase, which any
+/// program of this user can derive too.
 /// </summary>
 internal sealed class CryptoHelper
 {
@@ -16,8 +17,14 @@ internal sealed class CryptoHelper
     private const int MacBytes = 32;
     private const int Iterations = 10_000;
 
-    /// <summary>The first byte of an authenticated value. The older form, IV and ciphertext alone, is a whole number of blocks.</summary>
-    private const byte AuthenticatedForm = 2;
+    /// <summary>The first byte of a value whose MAC also covers its name.</summary>
+    private const byte NamedForm = 3;
+
+    /// <summary>
+    /// The first byte of a value authenticated without its name, as an earlier version stored it. The oldest form, IV and
+    /// ciphertext alone, is a whole number of blocks.
+    /// </summary>
+    private const byte UnnamedForm = 2;
 
     // Strict, because a wrong key can yield valid padding around rubbish.
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -40,7 +47,14 @@ internal sealed class CryptoHelper
         _readsDeviceKey = secretKey is not { IsNew: false };
     }
 
-    public string Encrypt(string? plain)
+    /// <summary>Whether the value is in the current form, whoever wrote it.</summary>
+    public static bool IsNamed(string stored)
+    {
+        var bytes = new byte[stored.Length];
+        return Convert.TryFromBase64String(stored, bytes, out var length) && length % BlockBytes == 1 && bytes[0] == NamedForm;
+    }
+
+    public string Encrypt(string name, string? plain)
     {
         if (string.IsNullOrEmpty(plain))
         {
@@ -53,8 +67,8 @@ internal sealed class CryptoHelper
             using var aes = Aes.Create();
             aes.Key = keys.Encryption;
             var iv = RandomNumberGenerator.GetBytes(IvBytes);
-            byte[] sealedPart = [AuthenticatedForm, .. iv, .. aes.EncryptCbc(Utf8.GetBytes(plain), iv)];
-            return Convert.ToBase64String([.. sealedPart, .. HMACSHA256.HashData(keys.Authentication, sealedPart)]);
+            byte[] sealedPart = [NamedForm, .. iv, .. aes.EncryptCbc(Utf8.GetBytes(plain), iv)];
+            return Convert.ToBase64String([.. sealedPart, .. Mac(keys, name, sealedPart)]);
         }
         catch (Exception exception) when (exception is CryptographicException or EncoderFallbackException)
         {
@@ -63,25 +77,32 @@ internal sealed class CryptoHelper
         }
     }
 
-    /// <summary>Null when the value cannot be read, or is not authentic.</summary>
+    /// <summary>Null when the value cannot be read, or is not authentic under this name.</summary>
+    /// <param name="upgrading">The earlier forms are read only while a file that holds none of the current form is upgraded.</param>
     /// <param name="outdated">True when it should be written anew, under the current key and in the current form.</param>
-    public string? Decrypt(string stored, out bool outdated)
+    public string? Decrypt(string name, string stored, bool upgrading, out bool outdated)
     {
         outdated = false;
         try
         {
             var bytes = Convert.FromBase64String(stored);
-            if (bytes.Length % BlockBytes == 1 && bytes[0] == AuthenticatedForm && bytes.Length >= 1 + IvBytes + BlockBytes + MacBytes)
+            if (bytes.Length == 0)
             {
-                return DecryptAuthenticated(bytes, out outdated);
+                return "";
             }
 
-            if (bytes.Length % BlockBytes != 0 || !_readsDeviceKey)
+            var form = bytes.Length % BlockBytes == 1 && bytes.Length >= 1 + IvBytes + BlockBytes + MacBytes ? bytes[0] : 0;
+            if (form == NamedForm || (form == UnnamedForm && upgrading))
+            {
+                return DecryptAuthenticated(form == NamedForm ? name : null, bytes, out outdated);
+            }
+
+            if (bytes.Length % BlockBytes != 0 || !_readsDeviceKey || !upgrading)
             {
                 throw new CryptographicException("The value is in no form that this store reads.");
             }
 
-            // The older form: the device's key itself, and no MAC.
+            // The oldest form: the device's key itself, and no MAC.
             outdated = bytes.Length > IvBytes;
             return bytes.Length <= IvBytes ? "" : Decipher(_deviceKey.Value, bytes.AsSpan(0, IvBytes), bytes.AsSpan(IvBytes));
         }
@@ -99,22 +120,34 @@ internal sealed class CryptoHelper
         return Utf8.GetString(aes.DecryptCbc(ciphertext, iv));
     }
 
-    private string DecryptAuthenticated(byte[] bytes, out bool outdated)
+    /// <param name="name">Null for the form whose MAC does not cover the name.</param>
+    private string DecryptAuthenticated(string? name, byte[] bytes, out bool outdated)
     {
         var sealedPart = bytes.AsSpan(0, bytes.Length - MacBytes);
         var mac = bytes.AsSpan(bytes.Length - MacBytes);
         var keys = _current.Value;
-        outdated = !Authentic(keys, sealedPart, mac);
-        if (outdated && !(_readsDeviceKey && Authentic(keys = _device.Value, sealedPart, mac)))
+        var authentic = Authentic(keys, name, sealedPart, mac);
+        if (!authentic && !(_readsDeviceKey && Authentic(keys = _device.Value, name, sealedPart, mac)))
         {
             throw new CryptographicException("The value is not authentic.");
         }
 
+        outdated = !authentic || name is null;
         return Decipher(keys.Encryption, sealedPart.Slice(1, IvBytes), sealedPart[(1 + IvBytes)..]);
     }
 
-    private static bool Authentic(Keys keys, ReadOnlySpan<byte> sealedPart, ReadOnlySpan<byte> mac) =>
-        CryptographicOperations.FixedTimeEquals(HMACSHA256.HashData(keys.Authentication, sealedPart), mac);
+    private static bool Authentic(Keys keys, string? name, ReadOnlySpan<byte> sealedPart, ReadOnlySpan<byte> mac) =>
+        CryptographicOperations.FixedTimeEquals(name is null ? HMACSHA256.HashData(keys.Authentication, sealedPart) : Mac(keys, name, sealedPart), mac);
+
+    /// <summary>The name comes first with its length, so that no two names and values run together into the same bytes.</summary>
+    private static byte[] Mac(Keys keys, string name, ReadOnlySpan<byte> sealedPart)
+    {
+        var nameBytes = Utf8.GetBytes(name);
+        var length = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, nameBytes.Length);
+        byte[] covered = [.. length, .. nameBytes, .. sealedPart];
+        return HMACSHA256.HashData(keys.Authentication, covered);
+    }
 
     /// <summary>One key for each job, both drawn from one.</summary>
     private sealed record Keys(byte[] Encryption, byte[] Authentication)

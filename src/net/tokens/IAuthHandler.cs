@@ -14,13 +14,18 @@ public interface IAuthHandler
 
     bool IsNearExpiry();
 
-    void SetRefreshFunction(Func<string, Task<TokenData?>> refresh);
+    /// <summary>The exchange with "auth/refresh". The vault alone judges its answer.</summary>
+    void SetRefreshFunction(Func<string, Task<ApiResponse<TokenData>>> refresh);
 
     /// <summary>Whether a token that is not about to expire is held or could be obtained. Concurrent callers share one refresh.</summary>
     Task<bool> EnsureValidTokenAsync(CancellationToken ct = default);
 
-    /// <summary>Renews the pair now. False also when the session ended meanwhile.</summary>
-    Task<bool> RefreshTokenAsync(CancellationToken ct = default);
+    /// <summary>
+    /// Renews the pair now, or joins the renewal under way. False when it was not renewed, also when the session ended meanwhile;
+    /// the session ends only when the server refuses the refresh token for good.
+    /// </summary>
+    /// <param name="refused">The access token that the server refused. When it has been replaced since, there is nothing to renew.</param>
+    Task<bool> RefreshTokenAsync(string? refused = null, CancellationToken ct = default);
 
     /// <summary>Starts a session with this pair.</summary>
     void SaveTokens(TokenData tokens);

@@ -17,6 +17,11 @@ internal sealed class Database : IDisposable
 
     public Database(string? path)
     {
+        if (path is not null)
+        {
+            MakePrivate(path);
+        }
+
         _connection = new(
             new SqliteConnectionStringBuilder { DataSource = path ?? ":memory:", Pooling = false, DefaultTimeout = 1 }.ToString());
         try
@@ -35,6 +40,25 @@ internal sealed class Database : IDisposable
         {
             _connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// It holds password hashes and sessions, and SQLite would make it readable by everyone; its journal and WAL files take
+    /// its mode. An existing file is only changed, never opened: closing another handle to it would drop the locks that a
+    /// server in this process may hold on it.
+    /// </summary>
+    private static void MakePrivate(string path)
+    {
+        if (!File.Exists(path))
+        {
+            using (PrivateFiles.OpenWrite(path, FileMode.CreateNew))
+            {
+            }
+        }
+        else if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
     }
 

@@ -1,10 +1,15 @@
 using App.Network;
+using App.Network.Models;
 using RouletteApp.Shell.Header;
 using RouletteApp.Shell.Session;
+using RouletteApp.Shell.Toasts;
 
 namespace RouletteApp.Shell.Lobby;
 
-/// <summary>The lobby's balance, customer id and switches. Its wallet read is also the app's check that the session holds.</summary>
+/// <summary>
+/// The lobby's balance, customer id and switches. Its wallet read does not judge the session: only the answer to a refresh
+/// ends one, and the vault hears it.
+/// </summary>
 public sealed class HomeController
 {
     private readonly HomeLayout _layout;
@@ -13,6 +18,8 @@ public sealed class HomeController
     private readonly INetworkService _network;
     private readonly UserCache _users;
     private readonly AppSettingsCache _settings;
+    private readonly ConnectionMonitor _connection;
+    private readonly ToastController _toast;
     private readonly ILogger _log;
 
     // Counts the sessions that have ended, so that an answer knows whether it is still this account's.
@@ -25,9 +32,12 @@ public sealed class HomeController
         INetworkService network,
         UserCache users,
         AppSettingsCache settings,
+        ConnectionMonitor connection,
+        ToastController toast,
         ILogger log)
     {
         (_layout, _header, _session, _network, _users, _settings, _log) = (layout, header, session, network, users, settings, log);
+        (_connection, _toast) = (connection, toast);
         layout.Shown += OnShown;
         layout.Hidden += () => settings.OnUpdated -= ApplyAppSettings;
         session.SessionEnded += () =>
@@ -58,16 +68,24 @@ public sealed class HomeController
         {
             _header.SetWalletBalance(Money.Balance(wallet.Balance + wallet.WinningBalance));
         }
-        else if (response.StatusCode is 401 or 403)
-        {
-            _log.Warn("[Home] Token rejected by server — session expired");
-            _session.OnSessionExpired();
-        }
         else
         {
             _log.Warn($"[Home] Wallet fetch failed ({response.StatusCode})");
+            if (Unreachable(response) && _connection.IsConnected)
+            {
+                _toast.ShowUnreachable();
+            }
         }
     }
+
+    /// <summary>
+    /// No answer, a server in trouble, or a 401 that outlived its refresh: the session stands, so the refresh did not get
+    /// through. Maintenance has a screen of its own, and being offline a reminder of its own.
+    /// </summary>
+    private static bool Unreachable(ApiResponse<ApiEnvelope<WalletData>> response) =>
+        response.StatusCode is 0 or 401 or >= 500
+        && response.Error?.Code != NetworkErrorCode.Cancelled
+        && response.ReadEnvelope()?.Code != MaintenanceMonitor.MaintenanceCode;
 
     private void OnShown()
     {

@@ -18,6 +18,9 @@ public sealed class ToastController(ToastLayout layout)
 
     public void ShowError(string? title, string? subtitle) => Show(ToastType.Error, title, subtitle);
 
+    /// <summary>A call failed without the server's word on it. Nothing has ended: the next call tries again.</summary>
+    public void ShowUnreachable() => ShowError("Server Unreachable", "The server cannot be reached. Please try again.");
+
     public void Show(ToastType type, string? title, string? subtitle)
     {
         layout.ApplyStyle(type);

@@ -54,9 +54,19 @@ public sealed class GameLauncher(
             return;
         }
 
+        var session = auth.SessionId;
         if ((auth.IsNearExpiry() || !auth.HasValidToken()) && !await auth.EnsureValidTokenAsync())
         {
-            toast.ShowError("Session", "Session expired. Please login again.");
+            // Only the server's refusal ends the session; a refresh that failed otherwise never reached it.
+            if (session != auth.SessionId)
+            {
+                toast.ShowError("Session", "Session expired. Please login again.");
+            }
+            else
+            {
+                toast.ShowUnreachable();
+            }
+
             return;
         }
 

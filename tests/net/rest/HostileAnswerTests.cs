@@ -61,14 +61,19 @@ public sealed class HostileAnswerTests
         other.On("picture", Reply.Ok());
         using var client = new HttpClient(rig.Device.Http, disposeHandler: false);
         using var request = new HttpRequestMessage(System.Net.Http.HttpMethod.Get, new Uri(rig.Address.BaseUrl, "v1/picture"));
-        request.Headers.Add("Authorization", "Bearer secret");
-        request.Headers.Add("X-App-Key", "app-key");
+        string[] safe = ["Accept", "Accept-Language", "User-Agent", "Range"];
+        string[] sent = [.. safe, "Authorization", "X-App-Key", "Cookie", "Proxy-Authorization", "Idempotency-Key", "X-Api-Token", "X-Request-ID"];
+        foreach (var name in sent)
+        {
+            request.Headers.TryAddWithoutValidation(name, name == "Range" ? "bytes=0-" : $"{name}-secret");
+        }
 
         using var response = client.Send(request);
 
+        // Only what is known to be harmless goes along, whatever a caller may think of adding later.
         var seen = Assert.Single(other.Seen("picture"));
-        Assert.Equal((System.Net.HttpStatusCode.OK, false, false),
-            (response.StatusCode, seen.Headers.ContainsKey("Authorization"), seen.Headers.ContainsKey("X-App-Key")));
+        Assert.Equal(System.Net.HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(safe, sent.Where(seen.Headers.ContainsKey));
     }
 
     [Fact]

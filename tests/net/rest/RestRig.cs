@@ -18,6 +18,9 @@ public sealed record Reply(int Status, string Body = "", params (string Name, st
 
     public bool Silent { get; init; }
 
+    /// <summary>Real time that passes after the server has acted and before it answers.</summary>
+    public TimeSpan Delay { get; init; }
+
     /// <summary>Sent in place of the body, as they stand.</summary>
     public byte[]? Bytes { get; init; }
 }
@@ -100,7 +103,7 @@ public sealed class RestRig : StageDriver
         _received.Enqueue((endpoint, request));
 
         var reply = _routes.TryGetValue(endpoint, out var route) ? route(request) : new Reply(404);
-        await Task.Delay(reply.Silent ? Timeout.Infinite : 0, context.RequestAborted);
+        await Task.Delay(reply.Silent ? Timeout.InfiniteTimeSpan : reply.Delay, context.RequestAborted);
         context.Response.StatusCode = reply.Status;
         context.Response.ContentLength = reply.CutShort ? reply.Body.Length + 100 : null;
         foreach (var (name, value) in reply.Headers)

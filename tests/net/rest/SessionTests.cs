@@ -43,22 +43,39 @@ public sealed class SessionTests
     }
 
     [Theory]
-    [InlineData(401, true, 1)]
-    [InlineData(503, true, 0)]
-    [InlineData(401, false, 1)]
-    [InlineData(503, false, 0)]
-    public void A_session_ends_only_when_its_refresh_is_refused_and_never_for_an_outage(int status, bool nearEnd, int expected)
+    [InlineData(401, "", true)]
+    [InlineData(401, """{"success":false,"code":"SESSION_INVALIDATED"}""", true)]
+    [InlineData(400, """{"error":"invalid_grant","error_description":"Refresh token reused"}""", true)]
+    [InlineData(400, """{"success":false,"code":"REFRESH_TOKEN_EXPIRED"}""", true)]
+    [InlineData(403, """{"success":false,"code":"refresh_token_revoked"}""", true)]
+    [InlineData(403, """{"error":"invalid_grant"}""", true)]
+    [InlineData(400, """{"success":false,"code":"VALIDATION_ERROR"}""", false)]
+    [InlineData(403, "<html><h1>Forbidden by the firewall</h1>", false)]
+    [InlineData(404, "", false)]
+    [InlineData(503, "", false)]
+    [InlineData(500, """{"error":"invalid_grant"}""", false)]
+    [InlineData(200, "cut", false)]
+    [InlineData(200, """{"success":true}""", false)]
+    public void A_session_ends_only_when_its_refresh_is_refused_for_good_and_never_for_an_outage(int status, string body, bool ends)
     {
-        using var rig = new RestRig();
-        var expiries = 0;
-        rig.Network.SessionExpired += () => expiries++;
-        rig.On(Refresh, new Reply(status));
-        rig.On("wallet", new Reply(401));
-        rig.SignIn(minutes: nearEnd ? 5 : 60);
+        foreach (var nearEnd in new[] { true, false })
+        {
+            using var rig = new RestRig();
+            var expiries = 0;
+            rig.Network.SessionExpired += () => expiries++;
+            rig.On(Refresh, new Reply(status, body == "cut" ? rig.Renewed("second").Body : body) { CutShort = body == "cut" });
+            rig.On("wallet", request => request.Headers["Authorization"] == "Bearer first" ? new Reply(401) : Reply.Ok());
+            rig.SignIn(minutes: nearEnd ? 5 : 60);
 
-        Assert.False(rig.Send(SignedGet("wallet")).IsSuccess);
+            Assert.False(rig.Send(SignedGet("wallet")).IsSuccess);
+            Assert.Equal((ends ? 1 : 0, ends), (expiries, rig.Network.Auth.GetAccessToken() is null));
 
-        Assert.Equal((expected, expected == 1), (expiries, rig.Network.Auth.GetAccessToken() is null));
+            // An outage fails only the call it met: the next one asks the server again, and is told.
+            var asked = rig.Seen(Refresh).Count;
+            rig.On(Refresh, rig.Renewed("second"));
+            Assert.Equal(!ends, rig.Send(SignedGet("wallet")).IsSuccess);
+            Assert.Equal(ends ? asked : asked + 1, rig.Seen(Refresh).Count);
+        }
     }
 
     [Fact]
@@ -86,19 +103,38 @@ public sealed class SessionTests
     }
 
     [Fact]
-    public void A_refused_refresh_counts_as_done_when_an_overlapping_one_renewed_the_pair()
+    public void Calls_refused_together_join_one_slow_refresh_on_a_server_that_takes_each_refresh_token_once()
     {
         using var rig = new RestRig();
+        var expiries = 0;
+        rig.Network.SessionExpired += () => expiries++;
+        var (current, renewals) = ("first-refresh", 0);
+        rig.On(Refresh, request =>
+        {
+            // Spent at once, and the first new pair is slow to come back.
+            if (!request.Body.Contains($"\"{current}\"", StringComparison.Ordinal))
+            {
+                return new Reply(401, """{"success":false,"code":"SESSION_INVALIDATED"}""");
+            }
+
+            var renewed = rig.Renewed($"renewed-{++renewals}");
+            current = $"renewed-{renewals}-refresh";
+            return renewed with { Delay = TimeSpan.FromSeconds(renewals == 1 ? 0.6 : 0) };
+        });
+        Reply Check(Received request, TimeSpan late) =>
+            request.Headers["Authorization"] == "Bearer first" ? new Reply(401) { Delay = late } : Reply.Ok();
+        rig.On("a", request => Check(request, TimeSpan.Zero));
+        rig.On("b", request => Check(request, TimeSpan.Zero));
+
+        // Its refusal comes after the pair was replaced, and asks for nothing more.
+        rig.On("c", request => Check(request, TimeSpan.FromSeconds(1.2)));
         rig.SignIn();
-        var answers = new Queue<TaskCompletionSource<TokenData?>>([new(), new()]);
-        var (winner, loser) = (answers.First(), answers.Last());
-        rig.Network.Auth.SetRefreshFunction(_ => answers.Dequeue().Task);
-        var both = Task.WhenAll(rig.Network.Auth.RefreshTokenAsync(), rig.Network.Auth.RefreshTokenAsync());
 
-        winner.SetResult(new TokenData { AccessToken = "second" });
-        loser.SetResult(null);
+        var answers = rig.Await(Task.WhenAll(rig.Start(SignedGet("a")), rig.Start(SignedGet("b")), rig.Start(SignedGet("c"))));
 
-        Assert.Equal([true, true], rig.Await(both));
+        Assert.All(answers, answer => Assert.True(answer.IsSuccess));
+        Assert.Equal((1, 0), (rig.Seen(Refresh).Count, expiries));
+        Assert.Equal("renewed-1", rig.Restarted(rig.Address).Auth.GetAccessToken());
     }
 
     [Fact]
@@ -154,7 +190,7 @@ public sealed class SessionTests
     }
 
     [Fact]
-    public void The_stored_form_is_standard_AES_then_HMAC_under_keys_drawn_from_the_configured_one()
+    public void The_stored_form_is_standard_AES_then_HMAC_over_its_name_under_keys_drawn_from_the_configured_one()
     {
         using var rig = new RestRig { Config = { PassphraseSuffix = "suffix", Salt = "salt" } };
         rig.SignIn();
@@ -165,8 +201,8 @@ public sealed class SessionTests
         aes.Key = HKDF.Expand(HashAlgorithmName.SHA256, key, 32, "quorvel token store: encryption"u8.ToArray());
         var authentication = HKDF.Expand(HashAlgorithmName.SHA256, key, 32, "quorvel token store: authentication"u8.ToArray());
 
-        Assert.Equal(2, stored[0]);
-        Assert.Equal(HMACSHA256.HashData(authentication, stored[..^32]), stored[^32..]);
+        Assert.Equal(3, stored[0]);
+        Assert.Equal(HMACSHA256.HashData(authentication, RouletteApp.Tests.Tokens.TokenStoreTests.Named("net_token_expiry", stored[..^32])), stored[^32..]);
         Assert.Equal("2026-03-14T16:30:00.0000000Z", Encoding.UTF8.GetString(aes.DecryptCbc(stored[17..^32], stored[1..17])));
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json.Nodes;
 using App.Network;
 using App.Socket;
+using RouletteApp.Tests.Rest;
 
 namespace RouletteApp.Tests.GameSocket;
 
@@ -74,6 +75,62 @@ public sealed class SocketClientTests : IDisposable
         Assert.Equal((!loggedOut, false), (_socket.IsConnected, _events.Contains("expired")));
         Assert.Equal((1, false), (_vault.Refreshes, _vault.Cleared));
         Assert.Equal(loggedOut ? 0 : 1, _events.Count(text => text.StartsWith("Attempt 1/", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(401, "", true)]
+    [InlineData(400, """{"error":"invalid_grant"}""", true)]
+    [InlineData(403, """{"success":false,"code":"REFRESH_TOKEN_REVOKED"}""", true)]
+    [InlineData(503, "", false)]
+    public void A_refused_token_ends_the_session_once_when_its_refresh_is_refused_for_good_and_else_is_retried(
+        int status, string body, bool ends)
+    {
+        using var rig = new RestRig();
+        rig.On("auth/refresh", new Reply(status, body));
+        rig.SignIn("stale");
+        var expiries = 0;
+        rig.Network.SessionExpired += () => expiries++;
+        using var socket = SocketOf(rig);
+
+        socket.Connect("stale");
+        Tool.Eventually(
+            () =>
+            {
+                rig.Settle();
+                return rig.Seen("auth/refresh").Count > 0;
+            },
+            "the refused token is refreshed");
+        for (var turn = 0; turn < 40; turn++)
+        {
+            rig.Wait(0.5, step: 0.5);
+            Thread.Sleep(20);
+        }
+
+        Assert.Equal((ends ? 1 : 0, ends), (expiries, rig.Network.Auth.GetAccessToken() is null));
+        Assert.Equal(!ends, rig.Device.Log.Has("[Socket] Token not renewed — retrying later"));
+        Assert.Equal(ends, rig.Seen("auth/refresh").Count == 1 && !socket.IsConnecting);
+    }
+
+    [Fact]
+    public void A_refused_token_that_has_been_replaced_since_asks_for_no_refresh()
+    {
+        using var rig = new RestRig();
+        rig.On("auth/refresh", new Reply(401));
+        rig.SignIn("good-2");
+        using var socket = SocketOf(rig);
+
+        socket.Connect("stale");
+        rig.Wait(1.5, step: 0.5);
+        Tool.Eventually(
+            () =>
+            {
+                rig.Wait(0.5, step: 0.5);
+                return socket.IsConnected;
+            },
+            "the socket connects with the current token");
+
+        Assert.Empty(rig.Seen("auth/refresh"));
+        Assert.Equal("good-2", rig.Network.Auth.GetAccessToken());
     }
 
     [Fact]
@@ -252,6 +309,22 @@ public sealed class SocketClientTests : IDisposable
     }
 
     [Fact]
+    public void After_a_message_far_larger_than_usual_the_receive_buffer_shrinks_back()
+    {
+        Connect("good");
+        var echoed = new List<int>();
+        _socket.On("echoed", data => echoed.Add(data!.ToString().Length));
+
+        _socket.Emit("echo", new string('x', 600_000));
+        Eventually(() => echoed.Count == 1);
+        _socket.Emit("echo", "small");
+        Eventually(() => echoed.Count == 2);
+
+        Assert.Equal([600_000, 5], echoed);
+        Assert.InRange(_socket.ReceiveBufferBytes, 1, 65_536);
+    }
+
+    [Fact]
     public void A_silent_server_is_a_lost_connection()
     {
         Connect("good", pingInterval: 600_000);
@@ -282,6 +355,17 @@ public sealed class SocketClientTests : IDisposable
         _socket.HandleIncomingMessage("""4212["e",{"N":"7"}]""");
         _ui.Settle();
         Assert.Equal((7, true), (heard, _socket.IsConnected));
+    }
+
+    /// <summary>A client on the rig's clock and thread, with the rig's vault, and the socket.io server started.</summary>
+    private SocketIOClient SocketOf(RestRig rig)
+    {
+        var device = rig.Device;
+        var socket = new SocketIOClient(
+            _config, new SocketLink(device.Http, device.Clock, new Random(7), device.Work, rig.Client.Dispatcher, device.Log), rig.Network.Auth);
+        StartServer();
+        rig.Settle();
+        return socket;
     }
 
     private void StartServer(int pingInterval = 25_000, string mode = "")
@@ -345,7 +429,7 @@ public sealed class SocketClientTests : IDisposable
 
         public bool Cleared { get; private set; }
 
-        public Task<bool> RefreshTokenAsync(CancellationToken ct = default)
+        public Task<bool> RefreshTokenAsync(string? refused = null, CancellationToken ct = default)
         {
             Refreshes++;
             return Outcome.Task;
@@ -369,7 +453,7 @@ public sealed class SocketClientTests : IDisposable
 
         public bool IsNearExpiry() => throw new NotSupportedException();
 
-        public void SetRefreshFunction(Func<string, Task<TokenData?>> refresh) => throw new NotSupportedException();
+        public void SetRefreshFunction(Func<string, Task<ApiResponse<TokenData>>> refresh) => throw new NotSupportedException();
 
         public Task<bool> EnsureValidTokenAsync(CancellationToken ct = default) => throw new NotSupportedException();
 

@@ -19,13 +19,20 @@ internal sealed class WebSocketTransport(
     private const int SocketBuffer = 65_536;
     private const int ReadBuffer = 8192;
 
+    /// <summary>Room for every usual message. One far larger leaves its buffer behind for the next, which is let go.</summary>
+    private const int KeptBuffer = 65_536;
+
     private readonly ClientWebSocket _socket = new();
     private readonly CancellationTokenSource _closed = new();
     private readonly Channel<string> _outgoing = Channel.CreateUnbounded<string>(new() { SingleReader = true });
     private long _lastHeard;
+    private int _bufferBytes = ReadBuffer;
 
     /// <summary>The clock's timestamp of the last frame from the server.</summary>
     public long LastHeard => Interlocked.Read(ref _lastHeard);
+
+    /// <summary>What the buffer for incoming messages holds on to between them.</summary>
+    internal int BufferBytes => Volatile.Read(ref _bufferBytes);
 
     public async Task ConnectAsync(Uri address, CancellationToken timeout)
     {
@@ -74,7 +81,9 @@ internal sealed class WebSocketTransport(
                         ? new IncomingMessage(null, message.WrittenCount)
                         : new IncomingMessage(Encoding.UTF8.GetString(message.WrittenSpan), message.WrittenCount));
                     stats.CountReceived();
+                    message = message.Capacity > KeptBuffer ? new ArrayBufferWriter<byte>(ReadBuffer) : message;
                     message.ResetWrittenCount();
+                    Volatile.Write(ref _bufferBytes, message.Capacity);
                 }
             }
 

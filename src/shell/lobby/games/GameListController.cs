@@ -95,7 +95,12 @@ public sealed class GameListController
             return;
         }
 
-        if (isOpen)
+        if (isOpen is null)
+        {
+            // Without the list the server has not said that the game is gone.
+            _toast.ShowUnreachable();
+        }
+        else if (isOpen.Value)
         {
             GameChosen?.Invoke(game);
         }
@@ -106,12 +111,13 @@ public sealed class GameListController
         }
     }
 
-    private async Task<bool> IsStillOpenAsync(GameItem game)
+    /// <summary>Null when the list could not be read.</summary>
+    private async Task<bool?> IsStillOpenAsync(GameItem game)
     {
         try
         {
             var response = await _network.ReadGamesAsync();
-            return response.Data?.Data?.Exists(listed => listed is { AvailableForUsers: true } && listed.Id == game.Id) == true;
+            return response.Data?.Data?.Exists(listed => listed is { AvailableForUsers: true } && listed.Id == game.Id);
         }
         catch (Exception exception)
         {
