@@ -27,12 +27,15 @@ public sealed class PlaceBetFlow
         layout.Hidden += successPopup.Close;
         sender.Confirmed += OnConfirmed;
         sender.InDoubt += OnInDoubt;
-        sender.Refused += (message, code) =>
+        sender.Refused += (_, message, code) =>
         {
             layout.PlaceBetButton.Interactable = _bettingOpen;
             refusals.Report(message, code, boardStays: layout.IsShown && _bettingOpen);
         };
     }
+
+    /// <summary>A bet that the player was told could not be confirmed has been confirmed after all, in the round named.</summary>
+    public event Action<string>? DoubtSettled;
 
     /// <summary>Set by the composition root, because the table is built after its board.</summary>
     public IBetTable? Table { get; set; }
@@ -108,16 +111,31 @@ public sealed class PlaceBetFlow
             Limits.Confirm(bet.RoundId, bet.Chips);
         }
 
-        (LastBet, _layout.PlaceBetButton.Interactable) = (bet.Chips, _bettingOpen);
-        _toasts.ShowSuccess("Bet Placed", "Your bet has been placed successfully. Good Luck!");
-        // The slip is sold and charged, so the agent is offered its ticket wherever at the table the answer finds them.
-        if (Table?.IsShown == true && IsAgent && confirmation.BetSlipId > 0 && TicketDesk is { } desk)
+        LastBet = bet.Chips;
+        Action thank = () => ShowBetSuccessPopup(confirmation.TotalAmount);
+        if (bet.IsReported)
         {
-            desk.PromptToPrint(confirmation.BetSlipId, () => ShowBetSuccessPopup(confirmation.TotalAmount));
+            // Its chips have left the board, which may hold another bet on its way by now: that one keeps its button and its
+            // own answer, and the popup, which speaks of the board, is not shown.
+            thank = () => { };
+            var fields = string.Join(", ", bet.Chips.Select(chip => chip.BetKey).Distinct());
+            _toasts.ShowSuccess("Bet Placed", $"Your bet of {Money.Format(bet.Total)} on {fields} was taken after all.");
+            DoubtSettled?.Invoke(bet.RoundId);
         }
         else
         {
-            ShowBetSuccessPopup(confirmation.TotalAmount);
+            _layout.PlaceBetButton.Interactable = _bettingOpen;
+            _toasts.ShowSuccess("Bet Placed", "Your bet has been placed successfully. Good Luck!");
+        }
+
+        // The slip is sold and charged, so the agent is offered its ticket wherever at the table the answer finds them.
+        if (Table?.IsShown == true && IsAgent && confirmation.BetSlipId > 0 && TicketDesk is { } desk)
+        {
+            desk.PromptToPrint(confirmation.BetSlipId, thank);
+        }
+        else
+        {
+            thank();
         }
     }
 

@@ -333,7 +333,7 @@ public sealed class SocketClientTests : IDisposable
         },
         "the socket gets there");
 
-    private sealed class ScriptedVault : IAuthHandler
+    internal sealed class ScriptedVault : IAuthHandler
     {
         public event Action? SessionExpired;
 

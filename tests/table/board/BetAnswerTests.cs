@@ -181,4 +181,41 @@ public sealed class BetAnswerTests : BoardJourney
         Assert.Equal((true, "$0.00", false), (Board.PlaceBetButton.Interactable, Total, Board.Grid["17"].Lights.IsLit));
         App.WaitFor("$ 5,500.00");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALateConfirmationSettlesOnlyTheBetItNamesAndTheNextBetHearsItsOwnRefusal(bool confirmationFirst)
+    {
+        App.Server.SetFunds("player", deposit: 150, winnings: 0);
+        App.Server.Withhold("roulette:bet_placed", withheld: true);
+        SitDown();
+        Lay(100, "Black");
+        App.Press("Place Bet");
+        App.Wait(10.5);
+        AssertToast("Bet Not Confirmed", "Your bet of $100.00 could not be confirmed. See My Bets for whether it was taken.");
+        App.WaitFor("$ 50.00");
+
+        // The books have moved on since the doubt was told, so only a fresh read of the wallet shows this.
+        App.Server.SetFunds("player", deposit: 20, winnings: 0);
+        // The server took Black, and its confirmation comes only now, just before or after the answer to Red.
+        var late = $$"""42["roulette:bet_placed",{"roundId":"{{App.Server.RoundId}}","totalAmount":100,"bets":[{"betSlipId":1,"betType":"black","betValue":"black","amount":100}]}]""";
+        App.Press("Bet on Red");
+        PlaceAndMeanwhile(confirmationFirst ? () => App.Scene.Network.Socket.HandleIncomingMessage(late) : () => { });
+        App.Wait(0.5);
+        if (!confirmationFirst)
+        {
+            App.Act(_ => App.Scene.Network.Socket.HandleIncomingMessage(late));
+            App.Wait(0.5);
+        }
+
+        App.Screenshot($"board-late-confirmation-{(confirmationFirst ? "first" : "last")}");
+        AssertToast(
+            confirmationFirst ? "Insufficient Balance" : "Bet Placed",
+            confirmationFirst ? "Insufficient balance: you have $20.00." : "Your bet of $100.00 on Black was taken after all.");
+        Assert.False(App.Sees("Your bet is in"));
+        Assert.Equal(("$100.00", true, true), (Total, Board.Grid["Red"].Lights.IsLit, Board.PlaceBetButton.Interactable));
+        Assert.True(App.Sees("Red") && !Board.Grid["Black"].Lights.IsLit);
+        App.WaitFor("$ 20.00");
+    }
 }
