@@ -249,9 +249,11 @@ public sealed partial class GameplayController : ITable, IBetTable
         _log.Info(Invariant($"{LogPrefix} wallet_update | balance={settlement.Balance:N2} ")
             + Invariant($"winAmount={settlement.WinAmount:N2} roundId={settlement.RoundId}"));
         ShowServerBalance(settlement.Balance);
+
+        // The event names only the deposit, and a bet from another window of the player may have drawn on the winnings too.
+        RefreshWalletSilently();
         if (settlement.WinAmount > 0)
         {
-            RefreshWalletSilently();
             ShowWinningPopupsAsync(settlement).Forget(_log);
         }
     }

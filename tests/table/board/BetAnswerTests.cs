@@ -218,4 +218,19 @@ public sealed class BetAnswerTests : BoardJourney
         Assert.True(App.Sees("Red") && !Board.Grid["Black"].Lights.IsLit);
         App.WaitFor("$ 20.00");
     }
+
+    [Fact]
+    public void AnotherWindowOfThePlayerShowsTheBalanceThatThisOnesBetSpent()
+    {
+        App.Server.SetFunds("player", deposit: 50, winnings: 1500);
+        using var other = TableSteps.AtTable("player", App.World);
+        other.WaitFor("$ 1,550.00");
+        SitDown();
+
+        // Half of the stake comes from the winnings, which the other window learns of only by reading the wallet.
+        Lay(100, "17");
+        PlaceAndDismiss();
+
+        other.WaitFor("$ 1,450.00", seconds: 3);
+    }
 }
