@@ -26,6 +26,9 @@ public sealed partial class GameplayController : ITable, IBetTable
     /// <summary>The round takes bets, as far as the table has heard.</summary>
     private bool _bettingOpen;
 
+    /// <summary>Counts the presses of Place Bet, so that only the last one's answer opens the board.</summary>
+    private int _boardAsks;
+
     public GameplayController(
         TableLayout layout,
         TableRoom room,
@@ -291,6 +294,7 @@ public sealed partial class GameplayController : ITable, IBetTable
     /// </summary>
     private void OnPlaceBetClicked()
     {
+        var (ask, followed, session) = (++_boardAsks, CurrentRoundId, _session);
         if (!_room.TryGetRoundState(OnRoundState))
         {
             ShowBetView();
@@ -298,14 +302,28 @@ public sealed partial class GameplayController : ITable, IBetTable
 
         void OnRoundState(TableState state)
         {
-            var round = state.Round ?? RoundState.Read(null);
-            if (state.Success)
+            // A later press, another player or leaving the table has overtaken this answer, and its balance may be from
+            // before a bet.
+            if (ask != _boardAsks || session != _session || !_layout.IsShown)
+            {
+                return;
+            }
+
+            // Only an answer about the round still followed speaks for it; once a round start has moved the table on, the
+            // state that it brought is the last known.
+            var (round, movedOn) = (state.Round ?? RoundState.Read(null), followed != CurrentRoundId);
+            var fresh = state.Success && !movedOn && round.Id == CurrentRoundId;
+            if (fresh)
             {
                 _views.Remember(round with { Number = round.Number ?? CurrentRoundId }, state.Recent);
                 ShowServerBalance(state.Balance);
             }
+            else if (state.Success)
+            {
+                _log.Warn($"{LogPrefix} round state for round {round.Id ?? "none"} asked in round {followed ?? "none"} — not taken");
+            }
 
-            if (_bettingOpen && (!state.Success || round.IsOpen))
+            if (_bettingOpen && (fresh ? round.IsOpen : movedOn || !state.Success))
             {
                 ShowBetView();
             }

@@ -233,4 +233,33 @@ public sealed class BetAnswerTests : BoardJourney
 
         other.WaitFor("$ 1,450.00", seconds: 3);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStaleAnswerToPlaceBetWritesNeitherTheRoundNorTheBalance(bool overtaken)
+    {
+        App.Act(_ => App.Scene.Shell.Menu.OpenGame(GameTab.Roulette));
+        App.Wait(0.5);
+        App.Server.Withhold("roulette:get_round_state", withheld: true);
+        App.Press("Place Bet");
+        var asked = App.Device.Log.Lines.Last(line => line.Contains("EMIT+ACK 'roulette:get_round_state'", StringComparison.Ordinal));
+        var ask = asked.Split("id=")[1].Split(' ')[0];
+        App.Server.Withhold("roulette:get_round_state", withheld: false);
+        var round = overtaken ? App.Server.RoundId : App.Server.RoundId - 1;
+        if (overtaken)
+        {
+            // The second press is answered at once, and the player bets before the first answer comes.
+            OpenBoard();
+            Lay(100, "17");
+            PlaceAndDismiss();
+            App.WaitFor("$ 6,400.00");
+        }
+
+        App.Act(_ => App.Scene.Network.Socket.HandleIncomingMessage(
+            $$$"""43{{{ask}}}[{"success":true,"data":{"currentRound":{"id":"{{{round}}}","status":"betting","timeRemaining":3},"balance":9000}}]"""));
+        App.Wait(0.5);
+
+        Assert.Equal((overtaken, overtaken ? "$ 6,400.00" : "$ 6,500.00"), (Board.IsShown, App.All<BalancePill>().Single().Amount.Text));
+    }
 }
