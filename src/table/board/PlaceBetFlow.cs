@@ -1,3 +1,4 @@
+using App.Network;
 using RouletteApp.Shell.Audio;
 using RouletteApp.Shell.Toasts;
 
@@ -27,14 +28,10 @@ public sealed class PlaceBetFlow
         layout.Hidden += successPopup.Close;
         sender.Confirmed += OnConfirmed;
         sender.InDoubt += OnInDoubt;
-        sender.Refused += (_, message, code) =>
-        {
-            layout.PlaceBetButton.Interactable = _bettingOpen;
-            refusals.Report(message, code, boardStays: layout.IsShown && _bettingOpen);
-        };
+        sender.Refused += (bet, message, code) => OnRefused(bet, message, code, refusals);
     }
 
-    /// <summary>A bet that the player was told could not be confirmed has been confirmed after all, in the round named.</summary>
+    /// <summary>A bet that the player was told could not be confirmed has been answered after all, in the round named.</summary>
     public event Action<string>? DoubtSettled;
 
     /// <summary>Set by the composition root, because the table is built after its board.</summary>
@@ -118,8 +115,7 @@ public sealed class PlaceBetFlow
             // Its chips have left the board, which may hold another bet on its way by now: that one keeps its button and its
             // own answer, and the popup, which speaks of the board, is not shown.
             thank = () => { };
-            var fields = string.Join(", ", bet.Chips.Select(chip => chip.BetKey).Distinct());
-            _toasts.ShowSuccess("Bet Placed", $"Your bet of {Money.Format(bet.Total)} on {fields} was taken after all.");
+            _toasts.ShowSuccess("Bet Placed", $"Your bet of {Money.Format(bet.Total)} on {bet.Fields} was taken after all.");
             DoubtSettled?.Invoke(bet.RoundId);
         }
         else
@@ -137,6 +133,20 @@ public sealed class PlaceBetFlow
         {
             thank();
         }
+    }
+
+    private void OnRefused(SentBet bet, string message, string? code, BetRefusals refusals)
+    {
+        // The player was told that it might have been taken, and the board may hold another bet by now, which keeps its button.
+        if (bet.IsReported && code != MaintenanceMonitor.MaintenanceCode)
+        {
+            _toasts.ShowWarning("Bet Not Placed", $"Your bet of {Money.Format(bet.Total)} on {bet.Fields} was not taken. {message}");
+            DoubtSettled?.Invoke(bet.RoundId);
+            return;
+        }
+
+        _layout.PlaceBetButton.Interactable = _bettingOpen;
+        refusals.Report(message, code, boardStays: _layout.IsShown && _bettingOpen);
     }
 
     /// <summary>The player learns where to find out, the wallet says what was taken, and the board is free for another bet.</summary>

@@ -220,6 +220,29 @@ public sealed class BetAnswerTests : BoardJourney
     }
 
     [Fact]
+    public void ALateRefusalOfABetInDoubtNamesThatBetAndLeavesTheNextOneWaiting()
+    {
+        // The server holds back its answers to Black, and the refusal that comes at last is played here.
+        App.Server.SetFunds("player", deposit: 150, winnings: 0);
+        App.Server.Withhold("roulette:place_bet", withheld: true);
+        App.Server.Withhold("roulette:bet_placed", withheld: true);
+        SitDown();
+        Lay(100, "Black");
+        App.Press("Place Bet");
+        var ask = LastAskOf("roulette:place_bet");
+        App.Wait(10.5);
+        App.Server.Withhold("roulette:place_bet", withheld: false);
+
+        Lay(25, "Red");
+        PlaceAndMeanwhile(() => App.Scene.Network.Socket.HandleIncomingMessage(
+            $$"""43{{ask}}[{"success":false,"message":"Insufficient balance: you have $50.00.","code":"INSUFFICIENT_BALANCE"}]"""));
+        App.Wait(0.5);
+
+        AssertToast("Bet Not Placed", "Your bet of $100.00 on Black was not taken. Insufficient balance: you have $50.00.");
+        Assert.Equal(("$25.00", false, 25m), (Total, Board.PlaceBetButton.Interactable, Funds));
+    }
+
+    [Fact]
     public void AnotherWindowOfThePlayerShowsTheBalanceThatThisOnesBetSpent()
     {
         App.Server.SetFunds("player", deposit: 50, winnings: 1500);
@@ -243,8 +266,7 @@ public sealed class BetAnswerTests : BoardJourney
         App.Wait(0.5);
         App.Server.Withhold("roulette:get_round_state", withheld: true);
         App.Press("Place Bet");
-        var asked = App.Device.Log.Lines.Last(line => line.Contains("EMIT+ACK 'roulette:get_round_state'", StringComparison.Ordinal));
-        var ask = asked.Split("id=")[1].Split(' ')[0];
+        var ask = LastAskOf("roulette:get_round_state");
         App.Server.Withhold("roulette:get_round_state", withheld: false);
         var round = overtaken ? App.Server.RoundId : App.Server.RoundId - 1;
         if (overtaken)
@@ -262,4 +284,8 @@ public sealed class BetAnswerTests : BoardJourney
 
         Assert.Equal((overtaken, overtaken ? "$ 6,400.00" : "$ 6,500.00"), (Board.IsShown, App.All<BalancePill>().Single().Amount.Text));
     }
+
+    /// <summary>The id of the acknowledgement that the app's last request of this name waits for.</summary>
+    private string LastAskOf(string name) =>
+        App.Device.Log.Lines.Last(line => line.Contains($"EMIT+ACK '{name}'", StringComparison.Ordinal)).Split("id=")[1].Split(' ')[0];
 }

@@ -47,6 +47,7 @@ public sealed class BetPairingTests : IDisposable
     [InlineData("Black 100; wait; Red 100; confirm 0; refuse 1", "in doubt, confirmed by slip 1 | refused")]
     [InlineData("Black 100; wait; Red 100; refuse 1; confirm 0", "in doubt, confirmed by slip 1 | refused")]
     [InlineData("Black 100; wait; Red 100; confirm 1; confirm 0", "in doubt, confirmed by slip 1 | confirmed by slip 2")]
+    [InlineData("Black 100; wait; Red 100; refuse 0; confirm 1", "in doubt, refused | confirmed by slip 2")]
     [InlineData("Black 100; wait; Black 100; confirm 0; refuse 1", "in doubt, confirmed by slip 1 | refused")]
     [InlineData("Red 50 Black 50; Red 100; confirm 1; confirm 0", "confirmed by slip 1 | confirmed by slip 2")]
     [InlineData("Red 60 Red 40; announce Red 60 Red 40", "confirmed by slip 90")]
