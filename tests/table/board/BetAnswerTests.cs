@@ -1,6 +1,7 @@
 using RouletteApp.Practice.Operations;
 using RouletteApp.Practice.Table;
 using RouletteApp.Shell.Navigation;
+using RouletteApp.Table.Wins;
 
 namespace RouletteApp.Tests.Table.Board;
 
@@ -199,7 +200,7 @@ public sealed class BetAnswerTests : BoardJourney
         // The books have moved on since the doubt was told, so only a fresh read of the wallet shows this.
         App.Server.SetFunds("player", deposit: 20, winnings: 0);
         // The server took Black, and its confirmation comes only now, just before or after the answer to Red.
-        var late = $$"""42["roulette:bet_placed",{"roundId":"{{App.Server.RoundId}}","totalAmount":100,"bets":[{"betSlipId":1,"betType":"black","betValue":"black","amount":100}]}]""";
+        var late = LateConfirmationOfBlack();
         App.Press("Bet on Red");
         PlaceAndMeanwhile(confirmationFirst ? () => App.Scene.Network.Socket.HandleIncomingMessage(late) : () => { });
         App.Wait(0.5);
@@ -217,6 +218,23 @@ public sealed class BetAnswerTests : BoardJourney
         Assert.Equal(("$100.00", true, true), (Total, Board.Grid["Red"].Lights.IsLit, Board.PlaceBetButton.Interactable));
         Assert.True(App.Sees("Red") && !Board.Grid["Black"].Lights.IsLit);
         App.WaitFor("$ 20.00");
+    }
+
+    [Fact]
+    public void ALateConfirmationReadsTheRoundsBetsAgainWhileTheyAreOpen()
+    {
+        App.Server.Withhold("roulette:bet_placed", withheld: true);
+        SitDown();
+        Lay(100, "Black");
+        App.Press("Place Bet");
+        App.Wait(10.5);
+        App.Press("My Bets");
+        App.WaitFor($"Round #{App.Server.RoundId}");
+        var shown = Assert.Single(App.All<MyBetsRowView>());
+
+        App.Act(_ => App.Scene.Network.Socket.HandleIncomingMessage(LateConfirmationOfBlack()));
+
+        App.WaitUntil(() => App.All<MyBetsRowView>() is [var row] && row != shown);
     }
 
     [Fact]
@@ -284,6 +302,10 @@ public sealed class BetAnswerTests : BoardJourney
 
         Assert.Equal((overtaken, overtaken ? "$ 6,400.00" : "$ 6,500.00"), (Board.IsShown, App.All<BalancePill>().Single().Amount.Text));
     }
+
+    /// <summary>What the server says of $100 on Black in the open round, when it says it at last.</summary>
+    private string LateConfirmationOfBlack() =>
+        $$"""42["roulette:bet_placed",{"roundId":"{{App.Server.RoundId}}","totalAmount":100,"bets":[{"betSlipId":1,"betType":"black","betValue":"black","amount":100}]}]""";
 
     /// <summary>The id of the acknowledgement that the app's last request of this name waits for.</summary>
     private string LastAskOf(string name) =>
