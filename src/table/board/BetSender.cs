@@ -99,11 +99,13 @@ public sealed class BetSender
             return;
         }
 
-        // The event names no request, but it names its bet: the stake on each field. Two bets waiting with the same total, such as
-        // one in doubt and the next, are told apart by their fields; one that names a round answers only a bet of that round.
-        // One that fits none leaves them waiting, to be answered or doubted on their own.
+        // The event names no request, but it names its bet: the stake on each field. Two bets waiting with the same total, such
+        // as one in doubt and the next, are told apart by their fields; one that names a round answers only a bet of that
+        // round. Of bets alike it answers the oldest, since the server answers in turn. One that fits none leaves them waiting,
+        // to be answered or doubted on their own.
         var named = slips.Select(Stake).ToList();
-        var bet = _unanswered.Find(sent => (string.IsNullOrEmpty(roundId) || sent.RoundId == roundId) && sent.Total == total && sent.IsNamedBy(named));
+        var bet = _unanswered.Find(sent =>
+            (string.IsNullOrEmpty(roundId) || sent.RoundId == roundId) && sent.Total == total && sent.IsNamedBy(named));
         if (bet is null && _unanswered.Count > 0)
         {
             _log.Warn($"[Bet] bet_placed of {total} for round {roundId ?? "none"} names no bet of ours that is waiting — ignored");

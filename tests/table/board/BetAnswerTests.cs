@@ -305,7 +305,8 @@ public sealed class BetAnswerTests : BoardJourney
 
     /// <summary>What the server says of $100 on Black in the open round, when it says it at last.</summary>
     private string LateConfirmationOfBlack() =>
-        $$"""42["roulette:bet_placed",{"roundId":"{{App.Server.RoundId}}","totalAmount":100,"bets":[{"betSlipId":1,"betType":"black","betValue":"black","amount":100}]}]""";
+        $$"""42["roulette:bet_placed",{"roundId":"{{App.Server.RoundId}}","totalAmount":100,"bets":[""" +
+        """{"betSlipId":1,"betType":"black","betValue":"black","amount":100}]}]""";
 
     /// <summary>The id of the acknowledgement that the app's last request of this name waits for.</summary>
     private string LastAskOf(string name) =>
