@@ -255,6 +255,7 @@ public sealed class BetAnswerTests : BoardJourney
         PlaceAndMeanwhile(() => App.Scene.Network.Socket.HandleIncomingMessage(
             $$"""43{{ask}}[{"success":false,"message":"Insufficient balance: you have $50.00.","code":"INSUFFICIENT_BALANCE"}]"""));
         App.Wait(0.5);
+        App.Screenshot("board-late-refusal");
 
         AssertToast("Bet Not Placed", "Your bet of $100.00 on Black was not taken. Insufficient balance: you have $50.00.");
         Assert.Equal(("$25.00", false, 25m), (Total, Board.PlaceBetButton.Interactable, Funds));

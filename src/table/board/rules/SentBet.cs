@@ -13,8 +13,15 @@ public sealed class SentBet(string roundId, IReadOnlyList<BetEntry> entries)
 
     public decimal Total => Chips.Sum(chip => chip.ChipValue);
 
-    /// <summary>The fields it was laid on, for the player to tell it from another bet.</summary>
-    public string Fields => string.Join(", ", Chips.Select(chip => chip.BetKey).Distinct());
+    /// <summary>The fields it was laid on, for the player to tell it from another bet; a count when they are many.</summary>
+    public string Fields
+    {
+        get
+        {
+            var fields = Chips.Select(chip => chip.BetKey).Distinct().ToList();
+            return fields.Count > 3 ? $"{fields.Count} fields" : string.Join(", ", fields);
+        }
+    }
 
     /// <summary>The connection it went out on has dropped, so its answer is unlikely to come.</summary>
     public bool IsInDoubt { get; set; }
