@@ -261,11 +261,13 @@ public sealed class BetAnswerTests : BoardJourney
         Assert.Equal(("$25.00", false, 25m), (Total, Board.PlaceBetButton.Interactable, Funds));
     }
 
-    [Fact]
-    public void AnotherWindowOfThePlayerShowsTheBalanceThatThisOnesBetSpent()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnotherWindowOfThePlayerShowsTheBalanceThatThisOnesBetSpent(bool atTable)
     {
         App.Server.SetFunds("player", deposit: 50, winnings: 1500);
-        using var other = TableSteps.AtTable("player", App.World);
+        using var other = atTable ? TableSteps.AtTable("player", App.World) : TestApp.SignedIn("player", world: App.World);
         other.WaitFor("$ 1,550.00");
         SitDown();
 
