@@ -1,6 +1,6 @@
 // A real Socket.IO server for the client's tests. Arguments: port (0 for any), ping interval in ms, and optionally a mode:
 // "refuse-all" refuses every token; "boundless" names a ping timeout of weeks and a message limit of a terabyte in its
-// handshake. Prints its port.
+// handshake. Prints its port. Bets placed with "roulette:place_bet" wait until "answer-bet" says how to answer the nth.
 import { createServer } from "node:http";
 import { Server } from "socket.io";
 
@@ -29,6 +29,23 @@ io.on("connection", (socket) => {
   socket.on("drop", () => socket.disconnect(true));
   socket.on("flood", (size) => socket.emit("flooded", "x".repeat(size)));
   socket.on("binary", () => socket.emit("binary", Buffer.from("1 looks like a close")));
+  const bets = [];
+  socket.on("roulette:place_bet", (bet, ack) => bets.push({ bet, ack }));
+  socket.on("answer-bet", ({ index, how, slips }) => {
+    const { bet, ack } = bets[index] ?? {};
+    if (how === "announce") {
+      // A confirmation of no bet that was placed here, with the slips given.
+      const totalAmount = slips.reduce((sum, slip) => sum + slip.amount, 0);
+      socket.emit("roulette:bet_placed", { totalAmount, bets: slips.map((slip) => ({ betSlipId: 90, ...slip })), wallet: { balance: 0 } });
+    } else if (how === "confirm") {
+      const totalAmount = bet.bets.reduce((sum, item) => sum + item.amount, 0);
+      const slips = bet.bets.map((item) => ({ betSlipId: index + 1, ...item }));
+      socket.emit("roulette:bet_placed", { roundId: bet.roundId, totalAmount, bets: slips, wallet: { balance: 0 } });
+      ack({ success: true, data: {} });
+    } else if (how === "refuse") {
+      ack({ success: false, message: "Insufficient balance: you have $50.00.", code: "INSUFFICIENT_BALANCE" });
+    }
+  });
   socket.on("ask", async () => {
     const answer = await socket.timeout(2000).emitWithAck("question", { n: 1 }).then(() => "answered", () => "timed out");
     socket.emit("asked", answer);

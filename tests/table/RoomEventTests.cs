@@ -21,6 +21,9 @@ public sealed class RoomEventTests
     public void A_wallet_update_without_a_balance_keeps_the_last(string user)
     {
         using var app = AtTable(user);
+
+        // The event tells the books as they stand, so the wallet read that it starts agrees with it.
+        app.Server.SetFunds(user, deposit: 40.5m, winnings: app.Server.FundsOf(user).Winnings);
         app.Hear("wallet_update", """{"balance":40.5}""");
         var shown = app.All<BalancePill>().Single().Amount.Text;
         Assert.Equal(Money.Balance(40.5m + app.Server.FundsOf(user).Winnings), shown);

@@ -145,6 +145,15 @@ public sealed class ShellScreens : IDisposable
         home.Header.NotificationButton.Clicked += Menu.OpenNotifications;
         home.ReferButton.Clicked += Menu.OpenReferEarn;
         Menu.WalletRefreshWanted += Home.RefreshWallet;
+
+        // A bet from another window of the player changes the balance; at a table, the table reads it itself.
+        _network.Socket.On(SocketEvents.Roulette.WalletUpdate, _ =>
+        {
+            if (!new[] { Menu.BettingTable, Menu.TvTable }.Any(table => table?.Screen.Visible == true))
+            {
+                Home.RefreshWallet();
+            }
+        });
         Menu.HomeSelected += Banners.RefreshBanners;
         Banners.LinkChosen += link => _devices.UrlOpener.Open(link);
     }

@@ -40,8 +40,18 @@ public sealed class TableScreens : IDisposable
         views.AttachBoard(Board, Board.Layout);
         Gameplay.BettingClosed += Board.QuickBetPopup.Close;
 
-        var myBets = new MyBetsPopupController(layers.Popups.Add(new MyBetsPopupLayout()), network.Service, shell.Toast, log);
+        var myBetsLayout = layers.Popups.Add(new MyBetsPopupLayout());
+        var myBets = new MyBetsPopupController(myBetsLayout, network.Service, shell.Toast, log);
         Board.MyBetsRequested += myBets.Show;
+
+        // The bets that the player was sent to look up have changed.
+        Board.DoubtSettled += roundId =>
+        {
+            if (myBetsLayout.IsShown && BetKeys.NumberOf(roundId) is { } round)
+            {
+                myBets.Show(round);
+            }
+        };
         Board.Layout.Hidden += myBets.Close;
 
         var celebration = new WinningPoupNew(layers.Popups.Add(new WinCelebrationLayout(platform.Random)), devices.Audio, log);

@@ -51,7 +51,8 @@ internal sealed class TableRoom(
     {
         settings.RefuseDuringMaintenance();
         var (roundId, key, bets) = (payload.Text("roundId"), payload.Text("idempotencyKey"), ReadBets(payload.Member("bets")));
-        var slip = book.FindByKey(user, key) ?? Accept(user, roundId, bets, key);
+        var known = book.FindByKey(user, key);
+        var slip = known ?? Accept(user, roundId, bets, key);
         if (slip.RoundId.Digits() != roundId || slip.IsVoid || !book.BetsOf(slip).SequenceEqual(bets))
         {
             throw new Refusal(409, "KEY_REUSED", "This key was already used for another bet.");
@@ -67,6 +68,13 @@ internal sealed class TableRoom(
         if (!sockets.Withheld.Contains("roulette:bet_placed"))
         {
             db.AfterCommit(() => peer.Emit("roulette:bet_placed", placed));
+        }
+
+        if (known is null)
+        {
+            // The player's other windows show a balance that this bet has just changed.
+            var (update, others) = (new { balance = placed.wallet.balance, winAmount = 0, roundId }, OthersOf(user, peer));
+            db.AfterCommit(() => others.ForEach(other => other.Emit("roulette:wallet_update", update)));
         }
 
         return placed;
@@ -121,6 +129,9 @@ internal sealed class TableRoom(
             }
         }
     }
+
+    private List<Peer> OthersOf(User user, Peer peer) =>
+        [.. sockets.Peers.Where(other => other != peer && other.Session?.User is { } owner && owner.Id == user.Id)];
 
     private (int? HotNumber, object[] LastResults) Trend()
     {

@@ -45,6 +45,13 @@ public sealed class BetController : IBetBoard
     /// <summary>A player wants to see the bets of this round.</summary>
     public event Action<long>? MyBetsRequested;
 
+    /// <inheritdoc cref="PlaceBetFlow.DoubtSettled"/>
+    public event Action<string>? DoubtSettled
+    {
+        add => _flow.DoubtSettled += value;
+        remove => _flow.DoubtSettled -= value;
+    }
+
     public BetLayout Layout { get; }
 
     public QuickBetPopupController QuickBetPopup { get; }

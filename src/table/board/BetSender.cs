@@ -38,8 +38,8 @@ public sealed class BetSender
     /// </summary>
     public event Action<SentBet>? InDoubt;
 
-    /// <summary>The server's message and its code.</summary>
-    public event Action<string, string?>? Refused;
+    /// <summary>The bet that the server refused, with its message and its code.</summary>
+    public event Action<SentBet, string, string?>? Refused;
 
     public bool IsConnected => _socket.IsConnected;
 
@@ -85,7 +85,7 @@ public sealed class BetSender
         if (ack.Bool("success") == false && _unanswered.Remove(bet))
         {
             bet.Mark(ChipState.Draft);
-            Refused?.Invoke(ack.Text("message") ?? "Bet failed", ack.Text("code"));
+            Refused?.Invoke(bet, ack.Text("message") ?? "Bet failed", ack.Text("code"));
         }
     }
 
@@ -99,15 +99,16 @@ public sealed class BetSender
             return;
         }
 
-        // The event does not name its request. Mostly only one is open; of several it answers the oldest of the same total,
-        // and one that names a round answers only a bet of that round. One that fits none leaves them waiting, to be doubted.
-        var bet = _unanswered
-            .Where(sent => (string.IsNullOrEmpty(roundId) || sent.RoundId == roundId) && sent.Total == total)
-            .OrderBy(sent => sent.IsInDoubt)
-            .FirstOrDefault();
+        // The event names no request, but it names its bet: the stake on each field. Two bets waiting with the same total, such
+        // as one in doubt and the next, are told apart by their fields; one that names a round answers only a bet of that
+        // round. Of bets alike it answers the oldest, since the server answers in turn. One that fits none leaves them waiting,
+        // to be answered or doubted on their own.
+        var named = slips.Select(Stake).ToList();
+        var bet = _unanswered.Find(sent =>
+            (string.IsNullOrEmpty(roundId) || sent.RoundId == roundId) && sent.Total == total && sent.IsNamedBy(named));
         if (bet is null && _unanswered.Count > 0)
         {
-            _log.Warn($"[Bet] bet_placed of {total} for round {roundId ?? "none"} fits no bet of ours that is waiting — ignored");
+            _log.Warn($"[Bet] bet_placed of {total} for round {roundId ?? "none"} names no bet of ours that is waiting — ignored");
             return;
         }
 
@@ -119,4 +120,8 @@ public sealed class BetSender
 
         Confirmed?.Invoke(new BetConfirmation(bet, total, slips[0].Long("betSlipId") ?? 0));
     }
+
+    private static BetItem? Stake(JsonNode? slip) => slip.Decimal("amount") is { } amount
+        ? new BetItem { BetType = slip.Text("betType"), BetValue = slip.Text("betValue"), Amount = amount }
+        : null;
 }

@@ -7,6 +7,9 @@ public sealed class PendingChips(BetLayout layout)
 
     private readonly List<BetEntry> _activeBets = [];
 
+    /// <summary>One line for each field that carries chips.</summary>
+    private readonly Dictionary<string, BetRowView> _rows = [];
+
     public IReadOnlyList<BetEntry> Entries => _activeBets;
 
     public decimal CalculateTotal() => _activeBets.Sum(entry => entry.Chip.ChipValue);
@@ -14,11 +17,9 @@ public sealed class PendingChips(BetLayout layout)
     public void Add(BetSnapshot chip)
     {
         var (entry, field) = (new BetEntry(chip), layout.Grid[chip.BetKey]);
-        var row = new BetRowView(chip.BetKey, chip.ChipValue, BetKeys.GetBetColor(chip.BetKey), () => Remove([entry], blast: true));
-        entry.ListRow = layout.BetList.Add(row);
         _activeBets.Add(entry);
         ShowTotal();
-        layout.BetListScroll.Reveal(row);
+        layout.BetListScroll.Reveal(ShowRow(chip.BetKey)!);
         field.SetHighlighted(BetKeys.GetGlowColor(chip.BetKey));
         layout.Flights.FlyChipToButton(layout.Tray.Selected ?? (Node)layout.Tray, field.ChipsContainer, chip.ChipSprite, landed: () =>
         {
@@ -56,15 +57,41 @@ public sealed class PendingChips(BetLayout layout)
             }
 
             _activeBets.Remove(entry);
-            entry.ListRow?.Remove();
             entry.ChipOnButton?.Remove();
             if (!_activeBets.Exists(other => other.Chip.BetKey == entry.Chip.BetKey))
             {
                 layout.Grid[entry.Chip.BetKey].ClearHighlight();
             }
+
+            ShowRow(entry.Chip.BetKey);
         }
 
         ShowTotal();
+    }
+
+    /// <summary>Brings the field's line up to date with its chips: the line comes with its first chip and goes with its last.</summary>
+    private BetRowView? ShowRow(string betKey)
+    {
+        var chips = _activeBets.FindAll(entry => entry.Chip.BetKey == betKey);
+        if (chips.Count == 0)
+        {
+            if (_rows.Remove(betKey, out var gone))
+            {
+                gone.Remove();
+            }
+
+            return null;
+        }
+
+        if (!_rows.TryGetValue(betKey, out var row))
+        {
+            // Its cross lifts the chip laid last, as a hand would take it off the field's stack.
+            row = _rows[betKey] = layout.BetList.Add(new BetRowView(betKey, BetKeys.GetBetColor(betKey), () =>
+                Remove([.. _activeBets.Where(entry => entry.Chip.BetKey == betKey).TakeLast(1)], blast: true)));
+        }
+
+        row.SetAmount(chips.Sum(entry => entry.Chip.ChipValue));
+        return row;
     }
 
     private void ShowTotal() =>

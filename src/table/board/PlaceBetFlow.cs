@@ -1,3 +1,4 @@
+using App.Network;
 using RouletteApp.Shell.Audio;
 using RouletteApp.Shell.Toasts;
 
@@ -27,12 +28,11 @@ public sealed class PlaceBetFlow
         layout.Hidden += successPopup.Close;
         sender.Confirmed += OnConfirmed;
         sender.InDoubt += OnInDoubt;
-        sender.Refused += (message, code) =>
-        {
-            layout.PlaceBetButton.Interactable = _bettingOpen;
-            refusals.Report(message, code, boardStays: layout.IsShown && _bettingOpen);
-        };
+        sender.Refused += (bet, message, code) => OnRefused(bet, message, code, refusals);
     }
+
+    /// <summary>A bet that the player was told could not be confirmed has been answered after all, in the round named.</summary>
+    public event Action<string>? DoubtSettled;
 
     /// <summary>Set by the composition root, because the table is built after its board.</summary>
     public IBetTable? Table { get; set; }
@@ -108,17 +108,45 @@ public sealed class PlaceBetFlow
             Limits.Confirm(bet.RoundId, bet.Chips);
         }
 
-        (LastBet, _layout.PlaceBetButton.Interactable) = (bet.Chips, _bettingOpen);
-        _toasts.ShowSuccess("Bet Placed", "Your bet has been placed successfully. Good Luck!");
-        // The slip is sold and charged, so the agent is offered its ticket wherever at the table the answer finds them.
-        if (Table?.IsShown == true && IsAgent && confirmation.BetSlipId > 0 && TicketDesk is { } desk)
+        LastBet = bet.Chips;
+        Action thank = () => ShowBetSuccessPopup(confirmation.TotalAmount);
+        if (bet.IsReported)
         {
-            desk.PromptToPrint(confirmation.BetSlipId, () => ShowBetSuccessPopup(confirmation.TotalAmount));
+            // Its chips have left the board, which may hold another bet on its way by now: that one keeps its button and its
+            // own answer, and the popup, which speaks of the board, is not shown.
+            thank = () => { };
+            _toasts.ShowSuccess("Bet Placed", $"Your bet of {Money.Format(bet.Total)} on {bet.Fields} was taken after all.");
+            DoubtSettled?.Invoke(bet.RoundId);
         }
         else
         {
-            ShowBetSuccessPopup(confirmation.TotalAmount);
+            _layout.PlaceBetButton.Interactable = _bettingOpen;
+            _toasts.ShowSuccess("Bet Placed", "Your bet has been placed successfully. Good Luck!");
         }
+
+        // The slip is sold and charged, so the agent is offered its ticket wherever at the table the answer finds them.
+        if (Table?.IsShown == true && IsAgent && confirmation.BetSlipId > 0 && TicketDesk is { } desk)
+        {
+            desk.PromptToPrint(confirmation.BetSlipId, thank);
+        }
+        else
+        {
+            thank();
+        }
+    }
+
+    private void OnRefused(SentBet bet, string message, string? code, BetRefusals refusals)
+    {
+        // The player was told that it might have been taken, and the board may hold another bet by now, which keeps its button.
+        if (bet.IsReported && code != MaintenanceMonitor.MaintenanceCode)
+        {
+            _toasts.ShowWarning("Bet Not Placed", $"Your bet of {Money.Format(bet.Total)} on {bet.Fields} was not taken. {message}");
+            DoubtSettled?.Invoke(bet.RoundId);
+            return;
+        }
+
+        _layout.PlaceBetButton.Interactable = _bettingOpen;
+        refusals.Report(message, code, boardStays: _layout.IsShown && _bettingOpen);
     }
 
     /// <summary>The player learns where to find out, the wallet says what was taken, and the board is free for another bet.</summary>

@@ -29,6 +29,9 @@ public sealed partial class GameplayController : ITable, IBetTable
     /// <summary>Counts the rounds opened, so that the news of one round is not laid over the next.</summary>
     private int _roundsOpened;
 
+    /// <summary>Counts the presses of Place Bet, so that only the last one's answer opens the board.</summary>
+    private int _boardAsks;
+
     public GameplayController(
         TableLayout layout,
         TableRoom room,
@@ -247,9 +250,11 @@ public sealed partial class GameplayController : ITable, IBetTable
         _log.Info(Invariant($"{LogPrefix} wallet_update | balance={settlement.Balance:N2} ")
             + Invariant($"winAmount={settlement.WinAmount:N2} roundId={settlement.RoundId}"));
         ShowServerBalance(settlement.Balance);
+
+        // The event names only the deposit, and a bet from another window of the player may have drawn on the winnings too.
+        RefreshWalletSilently();
         if (settlement.WinAmount > 0)
         {
-            RefreshWalletSilently();
             ShowWinningPopupsAsync(settlement).Forget(_log);
         }
     }
@@ -298,6 +303,7 @@ public sealed partial class GameplayController : ITable, IBetTable
     /// </summary>
     private void OnPlaceBetClicked()
     {
+        var (ask, followed, session) = (++_boardAsks, CurrentRoundId, _session);
         if (!_room.TryGetRoundState(OnRoundState))
         {
             ShowBetView();
@@ -305,14 +311,28 @@ public sealed partial class GameplayController : ITable, IBetTable
 
         void OnRoundState(TableState state)
         {
-            var round = state.Round ?? RoundState.Read(null);
-            if (state.Success)
+            // A later press, another player or leaving the table has overtaken this answer, and its balance may be from
+            // before a bet.
+            if (ask != _boardAsks || session != _session || !_layout.IsShown)
+            {
+                return;
+            }
+
+            // Only an answer about the round still followed speaks for it; once a round start has moved the table on, the
+            // state that it brought is the last known.
+            var (round, movedOn) = (state.Round ?? RoundState.Read(null), followed != CurrentRoundId);
+            var fresh = state.Success && !movedOn && round.Id == CurrentRoundId;
+            if (fresh)
             {
                 _views.Remember(round with { Number = round.Number ?? CurrentRoundId }, state.Recent);
                 ShowServerBalance(state.Balance);
             }
+            else if (state.Success)
+            {
+                _log.Warn($"{LogPrefix} round state for round {round.Id ?? "none"} asked in round {followed ?? "none"} — not taken");
+            }
 
-            if (_bettingOpen && (!state.Success || round.IsOpen))
+            if (_bettingOpen && (fresh ? round.IsOpen : movedOn || !state.Success))
             {
                 ShowBetView();
             }

@@ -417,7 +417,7 @@ public sealed class SocketClientTests : IDisposable
         },
         "the socket gets there");
 
-    private sealed class ScriptedVault : IAuthHandler
+    internal sealed class ScriptedVault : IAuthHandler
     {
         public event Action? SessionExpired;
 

@@ -1,6 +1,7 @@
 using RouletteApp.Practice.Operations;
 using RouletteApp.Practice.Table;
 using RouletteApp.Shell.Navigation;
+using RouletteApp.Table.Wins;
 
 namespace RouletteApp.Tests.Table.Board;
 
@@ -181,4 +182,136 @@ public sealed class BetAnswerTests : BoardJourney
         Assert.Equal((true, "$0.00", false), (Board.PlaceBetButton.Interactable, Total, Board.Grid["17"].Lights.IsLit));
         App.WaitFor("$ 5,500.00");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALateConfirmationSettlesOnlyTheBetItNamesAndTheNextBetHearsItsOwnRefusal(bool confirmationFirst)
+    {
+        App.Server.SetFunds("player", deposit: 150, winnings: 0);
+        App.Server.Withhold("roulette:bet_placed", withheld: true);
+        SitDown();
+        Lay(100, "Black");
+        App.Press("Place Bet");
+        App.Wait(10.5);
+        AssertToast("Bet Not Confirmed", "Your bet of $100.00 could not be confirmed. See My Bets for whether it was taken.");
+        App.WaitFor("$ 50.00");
+
+        // The books have moved on since the doubt was told, so only a fresh read of the wallet shows this.
+        App.Server.SetFunds("player", deposit: 20, winnings: 0);
+        // The server took Black, and its confirmation comes only now, just before or after the answer to Red.
+        var late = LateConfirmationOfBlack();
+        App.Press("Bet on Red");
+        PlaceAndMeanwhile(confirmationFirst ? () => App.Scene.Network.Socket.HandleIncomingMessage(late) : () => { });
+        App.Wait(0.5);
+        if (!confirmationFirst)
+        {
+            App.Act(_ => App.Scene.Network.Socket.HandleIncomingMessage(late));
+            App.Wait(0.5);
+        }
+
+        App.Screenshot($"board-late-confirmation-{(confirmationFirst ? "first" : "last")}");
+        AssertToast(
+            confirmationFirst ? "Insufficient Balance" : "Bet Placed",
+            confirmationFirst ? "Insufficient balance: you have $20.00." : "Your bet of $100.00 on Black was taken after all.");
+        Assert.False(App.Sees("Your bet is in"));
+        Assert.Equal(("$100.00", true, true), (Total, Board.Grid["Red"].Lights.IsLit, Board.PlaceBetButton.Interactable));
+        Assert.True(App.Sees("Red") && !Board.Grid["Black"].Lights.IsLit);
+        App.WaitFor("$ 20.00");
+    }
+
+    [Fact]
+    public void ALateConfirmationReadsTheRoundsBetsAgainWhileTheyAreOpen()
+    {
+        App.Server.Withhold("roulette:bet_placed", withheld: true);
+        SitDown();
+        Lay(100, "Black");
+        App.Press("Place Bet");
+        App.Wait(10.5);
+        App.Press("My Bets");
+        App.WaitFor($"Round #{App.Server.RoundId}");
+        var shown = Assert.Single(App.All<MyBetsRowView>());
+
+        App.Act(_ => App.Scene.Network.Socket.HandleIncomingMessage(LateConfirmationOfBlack()));
+
+        App.WaitUntil(() => App.All<MyBetsRowView>() is [var row] && row != shown);
+    }
+
+    [Fact]
+    public void ALateRefusalOfABetInDoubtNamesThatBetAndLeavesTheNextOneWaiting()
+    {
+        // The server holds back its answers to Black, and the refusal that comes at last is played here.
+        App.Server.SetFunds("player", deposit: 150, winnings: 0);
+        App.Server.Withhold("roulette:place_bet", withheld: true);
+        App.Server.Withhold("roulette:bet_placed", withheld: true);
+        SitDown();
+        Lay(100, "Black");
+        App.Press("Place Bet");
+        var ask = LastAskOf("roulette:place_bet");
+        App.Wait(10.5);
+        App.Server.Withhold("roulette:place_bet", withheld: false);
+
+        Lay(25, "Red");
+        PlaceAndMeanwhile(() => App.Scene.Network.Socket.HandleIncomingMessage(
+            $$"""43{{ask}}[{"success":false,"message":"Insufficient balance: you have $50.00.","code":"INSUFFICIENT_BALANCE"}]"""));
+        App.Wait(0.5);
+        App.Screenshot("board-late-refusal");
+
+        AssertToast("Bet Not Placed", "Your bet of $100.00 on Black was not taken. Insufficient balance: you have $50.00.");
+        Assert.Equal(("$25.00", false, 25m), (Total, Board.PlaceBetButton.Interactable, Funds));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnotherWindowOfThePlayerShowsTheBalanceThatThisOnesBetSpent(bool atTable)
+    {
+        App.Server.SetFunds("player", deposit: 50, winnings: 1500);
+        using var other = atTable ? TableSteps.AtTable("player", App.World) : TestApp.SignedIn("player", world: App.World);
+        other.WaitFor("$ 1,550.00");
+        SitDown();
+
+        // Half of the stake comes from the winnings, which the other window learns of only by reading the wallet.
+        Lay(100, "17");
+        PlaceAndDismiss();
+
+        other.WaitFor("$ 1,450.00", seconds: 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStaleAnswerToPlaceBetWritesNeitherTheRoundNorTheBalance(bool overtaken)
+    {
+        App.Act(_ => App.Scene.Shell.Menu.OpenGame(GameTab.Roulette));
+        App.Wait(0.5);
+        App.Server.Withhold("roulette:get_round_state", withheld: true);
+        App.Press("Place Bet");
+        var ask = LastAskOf("roulette:get_round_state");
+        App.Server.Withhold("roulette:get_round_state", withheld: false);
+        var round = overtaken ? App.Server.RoundId : App.Server.RoundId - 1;
+        if (overtaken)
+        {
+            // The second press is answered at once, and the player bets before the first answer comes.
+            OpenBoard();
+            Lay(100, "17");
+            PlaceAndDismiss();
+            App.WaitFor("$ 6,400.00");
+        }
+
+        App.Act(_ => App.Scene.Network.Socket.HandleIncomingMessage(
+            $$$"""43{{{ask}}}[{"success":true,"data":{"currentRound":{"id":"{{{round}}}","status":"betting","timeRemaining":3},"balance":9000}}]"""));
+        App.Wait(0.5);
+
+        Assert.Equal((overtaken, overtaken ? "$ 6,400.00" : "$ 6,500.00"), (Board.IsShown, App.All<BalancePill>().Single().Amount.Text));
+    }
+
+    /// <summary>What the server says of $100 on Black in the open round, when it says it at last.</summary>
+    private string LateConfirmationOfBlack() =>
+        $$"""42["roulette:bet_placed",{"roundId":"{{App.Server.RoundId}}","totalAmount":100,"bets":[""" +
+        """{"betSlipId":1,"betType":"black","betValue":"black","amount":100}]}]""";
+
+    /// <summary>The id of the acknowledgement that the app's last request of this name waits for.</summary>
+    private string LastAskOf(string name) =>
+        App.Device.Log.Lines.Last(line => line.Contains($"EMIT+ACK '{name}'", StringComparison.Ordinal)).Split("id=")[1].Split(' ')[0];
 }

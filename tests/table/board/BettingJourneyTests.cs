@@ -30,7 +30,7 @@ public sealed class BettingJourneyTests : BoardJourney
         OpenBoard();
         App.Press("Bet on 5");
         App.Press("Repeat");
-        Assert.Equal(("$120.00", 6), (Total, Board.BetList.Children.Count));
+        Assert.Equal(("$120.00", 4), (Total, Board.BetList.Children.Count));
         PlaceAndDismiss();
         Assert.Equal(6260m, Funds);
     }
@@ -64,6 +64,23 @@ public sealed class BettingJourneyTests : BoardJourney
         App.Screenshot("board-cleared");
         Assert.Equal("$0.00", Total);
         Assert.DoesNotContain(Board.Grid.Fields, field => field.Lights.IsLit || field.ChipsContainer.Children.Count > 0);
+    }
+
+    [Fact]
+    public void ChipsOnOneFieldAreOneLineWithTheirSumWhoseCrossLiftsTheLastChip()
+    {
+        SitDown();
+        Lay(10, "17", "17");
+        Lay(25, "Red", "17", "Red");
+        App.Wait(1);
+        App.Screenshot("board-one-line-a-field");
+        Assert.Equal(["17", "$45.00", "Red", "$50.00"], Lines());
+
+        App.Press("Remove 17");
+        Assert.Equal(["17", "$20.00", "Red", "$50.00"], Lines());
+        Assert.Equal("$70.00", Total);
+
+        string[] Lines() => [.. Board.BetList.Uncovered().OfType<Label>().Select(label => label.Text)];
     }
 
     [Fact]

@@ -18,6 +18,13 @@ public sealed class BoardRulesTests
     }
 
     [Theory]
+    [InlineData("Black", "Black")]
+    [InlineData("17|Red|17|1st third", "17, Red, 1st third")]
+    [InlineData("17|Red|0|8|Red", "4 fields")]
+    public void ABetIsToldByItsFieldsOrTheirCountWhenTheyAreMany(string keys, string told) =>
+        Assert.Equal(told, new SentBet("1", [.. keys.Split('|').Select(key => new BetEntry(Chip(key, 1)))]).Fields);
+
+    [Theory]
     [InlineData("1", "7", 40, null)]
     [InlineData("1", "7", 40.01, "No more limit for this number.")]
     [InlineData("1", "Red", 90, null)]

@@ -1,11 +1,14 @@
 namespace RouletteApp.Table.Board;
 
-/// <summary>One chip in the list beside the board.</summary>
+/// <summary>One field in the list beside the board, with the sum of its chips.</summary>
 public sealed class BetRowView : Column
 {
     private static readonly BoxStyle Indicator = new() { Border = Palette.Muted.Fade(0.4f), BorderWidth = 1, Radius = BoxStyle.Round };
 
-    public BetRowView(string label, decimal amount, SKColor color, Action remove) => AddRange(
+    private readonly Label _amount = new("", TextStyles.Caption with { Size = 22 });
+
+    /// <param name="remove">Takes a chip off the field.</param>
+    public BetRowView(string label, SKColor color, Action remove) => AddRange(
     [
         new Divider { Margin = new Insets(Right: 10) },
         new Row
@@ -20,11 +23,13 @@ public sealed class BetRowView : Column
                     Children =
                     [
                         new Label(label, TextStyles.Amount with { Size = 24 }),
-                        new Label(Money.Format(amount), TextStyles.Caption with { Size = 22 }),
+                        _amount,
                     ],
                 },
                 new PlainIconButton(Glyph.X, $"Remove {label}") { Square = Sizes.MinTarget, OnClick = remove },
             ],
         },
     ]);
+
+    public void SetAmount(decimal amount) => _amount.Text = Money.Format(amount);
 }

@@ -21,8 +21,6 @@ public sealed class BetEntry(BetSnapshot chip)
 
     public ChipState State { get; set; }
 
-    public Node? ListRow { get; set; }
-
     /// <summary>Null until the chip's flight has landed.</summary>
     public Node? ChipOnButton { get; set; }
 }
