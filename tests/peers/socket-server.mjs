@@ -37,9 +37,10 @@ io.on("connection", (socket) => {
       // A confirmation of no bet that was placed here, with the slips given.
       const totalAmount = slips.reduce((sum, slip) => sum + slip.amount, 0);
       socket.emit("roulette:bet_placed", { totalAmount, bets: slips.map((slip) => ({ betSlipId: 90, ...slip })), wallet: { balance: 0 } });
-    } else if (how === "confirm") {
+    } else if (how === "confirm" || how === "confirm-bare") {
+      // A bare confirmation names only its slips' ids, as an older server does.
       const totalAmount = bet.bets.reduce((sum, item) => sum + item.amount, 0);
-      const slips = bet.bets.map((item) => ({ betSlipId: index + 1, ...item }));
+      const slips = bet.bets.map((item) => (how === "confirm" ? { betSlipId: index + 1, ...item } : { betSlipId: index + 1 }));
       socket.emit("roulette:bet_placed", { roundId: bet.roundId, totalAmount, bets: slips, wallet: { balance: 0 } });
       ack({ success: true, data: {} });
     } else if (how === "refuse") {

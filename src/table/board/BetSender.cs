@@ -104,8 +104,10 @@ public sealed class BetSender
         // round. Of bets alike it answers the oldest, since the server answers in turn. One that fits none leaves them waiting,
         // to be answered or doubted on their own.
         var named = slips.Select(Stake).ToList();
-        var bet = _unanswered.Find(sent =>
-            (string.IsNullOrEmpty(roundId) || sent.RoundId == roundId) && sent.Total == total && sent.IsNamedBy(named));
+        var fits = _unanswered.FindAll(sent => (string.IsNullOrEmpty(roundId) || sent.RoundId == roundId) && sent.Total == total);
+        var bet = named.All(NamesNoField)
+            ? fits.Count == 1 ? fits[0] : null // A server that names no field is heard only where its total leaves no choice.
+            : fits.Find(sent => sent.IsNamedBy(named));
         if (bet is null && _unanswered.Count > 0)
         {
             _log.Warn($"[Bet] bet_placed of {total} for round {roundId ?? "none"} names no bet of ours that is waiting — ignored");
@@ -120,6 +122,8 @@ public sealed class BetSender
 
         Confirmed?.Invoke(new BetConfirmation(bet, total, slips[0].Long("betSlipId") ?? 0));
     }
+
+    private static bool NamesNoField(BetItem? slip) => string.IsNullOrEmpty(slip?.BetType) && string.IsNullOrEmpty(slip?.BetValue);
 
     private static BetItem? Stake(JsonNode? slip) => slip.Decimal("amount") is { } amount
         ? new BetItem { BetType = slip.Text("betType"), BetValue = slip.Text("betValue"), Amount = amount }

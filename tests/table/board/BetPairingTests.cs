@@ -41,7 +41,7 @@ public sealed class BetPairingTests : IDisposable
 
     /// <summary>
     /// A bet is its chips, as "Black 100" or "Red 50 Black 50"; "wait" lets a bet's time for an answer run out; the server
-    /// confirms or refuses the nth bet, or announces the slips of a bet that was never placed here.
+    /// confirms the nth bet (bare: naming no field, as an older server does) or refuses it, or announces the slips of a bet that was never placed here.
     /// </summary>
     [Theory]
     [InlineData("Black 100; wait; Red 100; confirm 0; refuse 1", "in doubt, confirmed by slip 1 | refused")]
@@ -52,6 +52,9 @@ public sealed class BetPairingTests : IDisposable
     [InlineData("Red 50 Black 50; Red 100; confirm 1; confirm 0", "confirmed by slip 1 | confirmed by slip 2")]
     [InlineData("Red 60 Red 40; announce Red 60 Red 40", "confirmed by slip 90")]
     [InlineData("Red 100; announce Red 50 Black 50; announce Black 100; announce Red 90; wait", "in doubt")]
+    [InlineData("Red 50 Black 50; confirm-bare 0", "confirmed by slip 1")]
+    [InlineData("Black 100; wait; Red 60; confirm-bare 0", "in doubt, confirmed by slip 1 | ")]
+    [InlineData("Black 100; wait; Red 100; confirm-bare 0; refuse 1", "in doubt | refused")]
     public void An_answer_reaches_the_bet_it_names_and_no_other(string script, string heard)
     {
         foreach (var step in script.Split("; "))
@@ -63,7 +66,7 @@ public sealed class BetPairingTests : IDisposable
                     _ui.Device.Clock.Advance(BetSender.ConfirmationWait);
                     _ui.Settle();
                     break;
-                case "confirm" or "refuse":
+                case "confirm" or "confirm-bare" or "refuse":
                     Answer(new { index = int.Parse(words[1], CultureInfo.InvariantCulture), how = words[0] });
                     break;
                 case "announce":
