@@ -148,12 +148,12 @@ public partial class Node
     /// <summary>Whether this node is drawn wholly before another, which is neither inside it nor holds it.</summary>
     internal bool IsDrawnBefore(Node other)
     {
-        if (other == this || Contains(other) || other.Contains(this))
+        if (Contains(other) || other.Contains(this))
         {
             return false;
         }
 
-        // Below the ancestor they share, the branch that holds this node comes first.
+        // Below the ancestor they share, the branch that holds this node comes first; a node is not drawn before itself.
         for (var mine = this; mine.Parent is { } parent; mine = parent)
         {
             for (var theirs = other; theirs.Parent is not null; theirs = theirs.Parent)
@@ -168,7 +168,7 @@ public partial class Node
         return false;
     }
 
-    /// <summary>Marks every node as drawn again, as a repaint of the whole screen does.</summary>
+    /// <summary>Marks the node, and so all inside it, as drawn again in that pass, as a repaint of the whole screen does.</summary>
     internal void MarkRepainted(int pass) => _repaintedIn = pass;
 
     /// <summary>
