@@ -17,8 +17,8 @@ internal static class FrameFigures
     /// <summary>Twice the density of the first: a phone's or a laptop's own pixels.</summary>
     private static readonly Density[] Densities =
     [
-        new(new SKSizeI(540, 960), "", Steady: 2, Switch: 6.9),
-        new(new SKSizeI(1080, 1920), "_2x", Steady: 8.3, Switch: 8.3),
+        new(new SKSizeI(540, 960), "", Steady: 2, Switch: 6.9, Spin: 10),
+        new(new SKSizeI(1080, 1920), "_2x", Steady: 8.3, Switch: 8.3, Spin: 8.3),
     ];
 
     public static void Measure(Report report)
@@ -97,12 +97,12 @@ internal static class FrameFigures
         report?.Add("frame_p99_live_view" + density.Suffix, P99(live), density.Steady, "ms");
         report?.Add("frame_p99_board_50_chips" + density.Suffix, P99(board), density.Steady, "ms");
         report?.Add("frame_p99_view_switch" + density.Suffix, P99(switching), density.Switch, "ms");
+        report?.Add("frame_p99_spin_video" + density.Suffix, P99(video), density.Spin, "ms");
         if (density.Suffix != "")
         {
             return;
         }
 
-        report?.Add("frame_p99_spin_video", P99(video), 10, "ms");
         report?.Add("frame_p99_monster_win", P99(win), 10, "ms");
         List<double>[] wholeRound = [opening, live, switching, chips, board, confirming, closing, video, waiting, win];
         report?.Add("longest_frame_in_round", wholeRound.Max(part => part.Max()), 33, "ms");
@@ -189,5 +189,6 @@ internal static class FrameFigures
 
     /// <param name="Steady">The budget of a screen that stands still but for its animations.</param>
     /// <param name="Switch">The budget of a frame that slides from one view to another.</param>
-    private sealed record Density(SKSizeI Window, string Suffix, double Steady, double Switch);
+    /// <param name="Spin">The budget of a frame of the spin video.</param>
+    private sealed record Density(SKSizeI Window, string Suffix, double Steady, double Switch, double Spin);
 }

@@ -1,5 +1,10 @@
 using RouletteApp.Bench;
 
+if (args.Contains(BareWindow.Argument))
+{
+    BareWindow.Run();
+}
+
 (string Name, Action<Report> Run)[] groups =
 [
     ("frames", FrameFigures.Measure),

@@ -195,6 +195,96 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(0, PictureDifference.Worst(shown, filtered, inner));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void Text_bobbing_by_fractions_of_a_pixel_repaints_only_when_a_glyph_crosses_onto_another_row(int width, int height)
+    {
+        // The same text on a second stage, repainted whole in every step, is the reference.
+        using var reference = new StageDriver();
+        var (text, still) = (Bobbing(_ui), Bobbing(reference));
+        var (kept, repainted) = (0, 0);
+        for (var step = 0; step < 60; step++)
+        {
+            if (step % 9 == 4)
+            {
+                // Its holder moves, which repaints the text where that puts it; the text's next small move starts from there.
+                text.Parent!.Offset = still.Parent!.Offset = new Vector2(0, text.Parent.Offset.Y == 0 ? 2 : 0);
+            }
+            else
+            {
+                text.Offset = still.Offset = new Vector2(0, 4 * MathF.Sin(step * 0.21f) - text.Parent!.Offset.Y);
+            }
+
+            _ui.Frame();
+            _ = _ui.Stage.PrepareDraw() ? repainted++ : kept++;
+            using var partial = _ui.Capture();
+            reference.Frame();
+            reference.Stage.InvalidateAll();
+            using var whole = reference.Capture();
+
+            // A move left out as damage must leave on the screen what a repaint of everything puts there, to the bit.
+            Assert.True(PictureDifference.Worst(partial, whole, SKRectI.Create(width, height)) == 0, $"Step {step}");
+        }
+
+        Assert.InRange(kept, 10, 55);
+        Assert.InRange(repainted, 5, 50);
+
+        Label Bobbing(StageDriver ui)
+        {
+            ui.WindowSize = new SKSizeI(width, height);
+            var label = new Label("00:00", TextStyles.Title with { Size = 50 }) { Anchor = Anchor.Center };
+            var holder = new Node { Square = 300, Anchor = Anchor.Center, Children = [label] };
+            ui.Show(new Node { Square = Length.Fill, Background = new BoxStyle { Color = Palette.Night }, Children = [holder] });
+            ui.Draw();
+            return label;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)] // in the middle of the box
+    [InlineData(0, 150, true)] // by its straight edge, within it
+    [InlineData(185, 185, false)] // in a rounded corner, where part of it shows
+    [InlineData(0, 195, false)] // across its edge
+    public void A_change_hidden_under_an_opaque_box_is_no_damage_but_one_that_shows_past_its_edge_or_corners_is(float x, float y, bool hidden)
+    {
+        var behind = new Node { Square = 20, Anchor = Anchor.Center, Offset = new Vector2(x, -y), Background = new BoxStyle { Color = SKColors.Yellow } };
+        var box = new Node { Square = 400, Anchor = Anchor.Center, Background = new BoxStyle { Color = Palette.Night, Radius = 60 } };
+        _ui.Show(new Node { Square = Length.Fill, Background = new BoxStyle { Color = SKColors.Red }, Children = [behind, box] });
+        _ui.Draw();
+
+        behind.Background = new BoxStyle { Color = SKColors.Blue };
+        _ui.Frame();
+        var stale = _ui.StaleBytes();
+        Assert.True(stale < 30, $"{stale} bytes stale");
+        behind.Background = new BoxStyle { Color = SKColors.Yellow };
+        _ui.Frame();
+        Assert.Equal(hidden, !_ui.Stage.PrepareDraw());
+    }
+
+    [Fact]
+    public void A_video_frame_that_changes_some_of_its_pixels_shows_them_over_what_its_panel_hides()
+    {
+        var behind = new Label("00:00", TextStyles.Title) { Anchor = Anchor.Center };
+        var panel = new FrameView { Width = 600, Height = 400, Anchor = Anchor.Center, Background = new BoxStyle { Color = SKColors.Black, Radius = 30 } };
+        _ui.Show(new Node { Square = Length.Fill, Background = new BoxStyle { Color = Palette.Night }, Children = [behind, panel] });
+        var bgra = OpaqueNoise(300, 200, seed: 4);
+        panel.SetFrame(bgra, 300, 200);
+        _ui.Draw();
+
+        // A band of the next frame changes, and the text under the panel bobs; only the first may show.
+        new Random(5).NextBytes(bgra.AsSpan(300 * 4 * 80, 300 * 4 * 20));
+        for (var i = 3; i < bgra.Length; i += 4)
+        {
+            bgra[i] = 255;
+        }
+
+        panel.SetFrame(bgra, 300, 200);
+        behind.Offset = new Vector2(0, 3);
+        _ui.Frame();
+        Assert.Equal(0, _ui.StaleBytes());
+    }
+
     [Fact]
     public void A_still_screen_draws_nothing_and_an_animation_only_its_region_without_allocating()
     {

@@ -25,10 +25,12 @@ public sealed class DamageRegion
     {
         if (rect.HasArea())
         {
-            // Smoothed edges and pictures snapped to the pixel grid reach a pixel further.
-            Absorb(SKRectI.Ceiling(rect.Grow(1.5f), outwards: true));
+            Absorb(AreaOf(rect));
         }
     }
+
+    /// <summary>The pixels that repaint a rectangle: smoothed edges and pictures snapped to the pixel grid reach a pixel further.</summary>
+    internal static SKRectI AreaOf(SKRect rect) => SKRectI.Ceiling(rect.Grow(1.5f), outwards: true);
 
     internal void ClampTo(SKSizeI screen)
     {

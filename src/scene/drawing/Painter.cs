@@ -286,20 +286,40 @@ public sealed class Painter : IDisposable
         return saved;
     }
 
+    /// <summary>Takes an area to ask about, as <see cref="Begin"/> would before drawing it, but with nothing to draw on.</summary>
+    internal void Probe(SKRectI area) => (ScreenClip, Cover) = (area, null);
+
     /// <summary>Fills all of the pixels being drawn with one colour.</summary>
     internal void Clear(SKColor color) => _canvas.Clear(color);
 
     /// <summary>Whether an artwork, drawn in full and untinted, would hide all of the pixels being drawn.</summary>
     internal bool Hides(IArtwork artwork, SKRect rect, Matrix3x2 toScreen)
     {
-        if (artwork is Texture or BoxStyle { NeedsBaking: false } || !rect.HasArea() || IsScaledBy(toScreen))
+        if (artwork is Texture || !rect.HasArea() || IsScaledBy(toScreen))
         {
             return false;
+        }
+
+        if (artwork is BoxStyle { NeedsBaking: false } box)
+        {
+            return box.Color.Alpha == 255 && HidesBetweenCorners(toScreen.MapRect(rect), box.RadiusIn(rect) * _scale);
         }
 
         var bake = _bakes.Get(artwork, rect.Size, SKColors.White);
         var corner = rect.Grow(bake.Bleed);
         return bake.Covers(ScreenClip, Vector2.Round(Vector2.Transform(new Vector2(corner.Left, corner.Top), toScreen)));
+    }
+
+    /// <summary>
+    /// Whether a flat opaque rounded rectangle on the screen hides the pixels being drawn: those a pixel inside its smoothed
+    /// edges, and away from the squares of its corners.
+    /// </summary>
+    private bool HidesBetweenCorners(SKRect box, float radius)
+    {
+        var inside = box.Grow(-1);
+        var across = SKRect.Inflate(inside, 0, -radius);
+        var down = SKRect.Inflate(inside, -radius, 0);
+        return across.Contains(ScreenClip) || down.Contains(ScreenClip);
     }
 
     internal void Place(Matrix3x2 toScreen, float alpha) => (_matrix, Alpha, _canvasHasMatrix) = (toScreen, alpha, false);

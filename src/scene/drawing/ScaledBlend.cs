@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
@@ -56,7 +55,7 @@ internal sealed class ScaledBlend
         var span = last - first + 1;
         if (_row.Length < span)
         {
-            _row = new uint[span];
+            _row = new uint[Room(span)];
         }
 
         var fade = alpha + (alpha >> 7);
@@ -73,13 +72,17 @@ internal sealed class ScaledBlend
         }
     }
 
+    /// <summary>Room for so many pixels and more, so that an area that grows by a pixel a frame finds its buffers large enough.</summary>
+    private static int Room(int pixels) => (int)BitOperations.RoundUpToPowerOf2((uint)pixels);
+
     /// <summary>Which source pixel and weight each target column starts from; answers the source columns it reads.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private (int First, int Last) Columns(int left, int width, float start, double scale, int sourceWidth)
     {
         if (_columns.Length < width)
         {
-            (_columns, _channelWeights) = (new int[width], new byte[(width + 7) / 8 * 8 * 8]);
+            var room = Room(width);
+            (_columns, _channelWeights) = (new int[room], new byte[(room + 7) / 8 * 8 * 8]);
         }
 
         var (first, last) = (int.MaxValue, 0);

@@ -4,6 +4,12 @@ public partial class Node
 {
     private bool _changed = true;
     private bool _childChanged;
+    private bool _moved;
+
+    // Where the node was last drawn to the screen whole, and in which pass of damage; and the pass in which it last was.
+    private Matrix3x2 _shown;
+    private int _shownIn = -1;
+    private int _repaintedIn = -1;
 
     // What was last drawn: this subtree in the parent's coordinates, and in ours the children and what is out of date.
     private SKRect _bounds;
@@ -53,6 +59,12 @@ public partial class Node
         Parent?.MarkChildChanged();
     }
 
+    /// <summary>
+    /// Whether the node, drawn with this matrix to the screen where it was drawn with <paramref name="shown"/>, would colour
+    /// the same pixels the same way. Only a node without children is asked, and only when nothing but its place changed.
+    /// </summary>
+    protected virtual bool LooksTheSame(Matrix3x2 shown, Matrix3x2 now) => false;
+
     /// <summary>Asks for only a part of the node to be drawn again. Its <see cref="Ink"/> must not have changed.</summary>
     protected void Invalidate(SKRect part)
     {
@@ -63,13 +75,20 @@ public partial class Node
     /// <summary>Updates the bounds of what changed, and reports where the screen no longer matches the tree.</summary>
     internal void CollectDamage(DamageRegion? damage, Matrix3x2 parentToScreen, SKRect screenClip)
     {
-        if (!_changed && !_childChanged)
+        if (!_changed && !_childChanged && !_moved)
         {
             return;
         }
 
         var before = _bounds;
         _bounds = SKRect.Empty;
+        if (_moved)
+        {
+            // A move that leaves every pixel as it was is no damage, though the bounds follow it.
+            _moved = false;
+            _changed |= !IsStillShown(LocalMatrix * parentToScreen);
+        }
+
         if (Visible && Alpha > 0)
         {
             var matrix = LocalMatrix;
@@ -97,10 +116,60 @@ public partial class Node
         if (_changed)
         {
             _changed = false;
-            damage?.Add(SKRect.Intersect(parentToScreen.MapRect(before), screenClip));
-            damage?.Add(SKRect.Intersect(parentToScreen.MapRect(_bounds), screenClip));
+            var pass = Stage?.DamagePass ?? -1;
+            (_shown, _shownIn, _repaintedIn) = (LocalMatrix * parentToScreen, pass, pass);
+            Record(damage, SKRect.Intersect(parentToScreen.MapRect(before), screenClip));
+            Record(damage, SKRect.Intersect(parentToScreen.MapRect(_bounds), screenClip));
         }
     }
+
+    /// <summary>
+    /// Whether the pixels on the screen are those the node would draw with this matrix. They are those it was last drawn
+    /// with, unless an ancestor has been drawn again since, perhaps elsewhere, or the node is drawn into a picture.
+    /// </summary>
+    private bool IsStillShown(Matrix3x2 now)
+    {
+        if (_changed || _children.Count > 0 || _picture is not null || !Visible || Alpha == 0 || _shownIn < 0)
+        {
+            return false;
+        }
+
+        for (var node = Parent; node is not null; node = node.Parent)
+        {
+            if (node._repaintedIn > _shownIn || node._picture is not null)
+            {
+                return false;
+            }
+        }
+
+        return LooksTheSame(_shown, now);
+    }
+
+    /// <summary>Whether this node is drawn wholly before another, which is neither inside it nor holds it.</summary>
+    internal bool IsDrawnBefore(Node other)
+    {
+        if (Contains(other) || other.Contains(this))
+        {
+            return false;
+        }
+
+        // Below the ancestor they share, the branch that holds this node comes first; a node is not drawn before itself.
+        for (var mine = this; mine.Parent is { } parent; mine = parent)
+        {
+            for (var theirs = other; theirs.Parent is not null; theirs = theirs.Parent)
+            {
+                if (theirs.Parent == parent)
+                {
+                    return parent._children.IndexOf(mine) < parent._children.IndexOf(theirs);
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Marks the node, and so all inside it, as drawn again in that pass, as a repaint of the whole screen does.</summary>
+    internal void MarkRepainted(int pass) => _repaintedIn = pass;
 
     /// <summary>
     /// The last node, in the order of drawing, whose background hides all of the pixels being drawn: nothing drawn before it
@@ -261,7 +330,7 @@ public partial class Node
             screenClip = SKRect.Intersect(screenClip, toScreen.MapRect(Rect));
         }
 
-        damage?.Add(SKRect.Intersect(toScreen.MapRect(_stale), screenClip));
+        Record(damage, SKRect.Intersect(toScreen.MapRect(_stale), screenClip));
         (_stale, _childBounds, _firstDrawn) = (SKRect.Empty, SKRect.Empty, FirstUncoveredChild());
         for (var i = 0; i < _children.Count; i++)
         {
@@ -311,6 +380,24 @@ public partial class Node
     {
         Invalidate(child._bounds);
         child._bounds = SKRect.Empty;
+    }
+
+    private void Record(DamageRegion? damage, SKRect rect)
+    {
+        if (Stage is { } stage)
+        {
+            stage.Record(damage, this, rect);
+        }
+        else
+        {
+            damage?.Add(rect);
+        }
+    }
+
+    private void Move()
+    {
+        _moved = true;
+        Parent?.MarkChildChanged();
     }
 
     private void MarkChildChanged()

@@ -31,7 +31,18 @@ public partial class Node
     public Anchor Pivot { get; set => Change(ref field, value); } = Scene.Anchor.Center;
 
     /// <summary>How far the node is drawn from its laid-out place, with y up. It does not disturb the layout.</summary>
-    public Vector2 Offset { get; set => Change(ref field, value); }
+    public Vector2 Offset
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                Move();
+            }
+        }
+    }
 
     public Vector2 Scale { get; set => Change(ref field, value); } = Vector2.One;
 

@@ -15,6 +15,7 @@ public sealed class Stage : IDisposable
     private readonly Painter _painter = new();
     private readonly List<Node> _ticking = [];
     private readonly Queue<Node> _awaitingFirstFrame = new();
+    private readonly List<(Node Node, SKRect Rect)> _changes = [];
     private Matrix3x2 _toScreen = Matrix3x2.Identity;
 
     public Stage(TimeProvider clock, ILogger log, IClipboard clipboard)
@@ -65,6 +66,9 @@ public sealed class Stage : IDisposable
 
     internal RoutineRunner Routines { get; }
 
+    /// <summary>Counts the times damage was worked out, so that a node knows whether it was drawn since.</summary>
+    internal int DamagePass { get; private set; }
+
     /// <summary>The nodes drawn from pictures of themselves, which are brought up to date before each draw.</summary>
     internal List<Node> Frozen { get; } = [];
 
@@ -106,7 +110,11 @@ public sealed class Stage : IDisposable
 
     public Vector2 ToCanvas(Vector2 pixel) => _toScreen.Unmap(pixel);
 
-    public void InvalidateAll() => Damage.Add(SKRect.Create(PixelSize.Width, PixelSize.Height));
+    public void InvalidateAll()
+    {
+        Damage.Add(SKRect.Create(PixelSize.Width, PixelSize.Height));
+        Root.MarkRepainted(DamagePass + 1);
+    }
 
     /// <summary>Reads the clock, so that whatever starts in this frame starts at this frame's time.</summary>
     public void BeginFrame() => Time.Advance();
@@ -133,7 +141,17 @@ public sealed class Stage : IDisposable
     public bool PrepareDraw()
     {
         LayOut();
+        DamagePass++;
         Root.CollectDamage(Damage, _toScreen, SKRect.Create(PixelSize.Width, PixelSize.Height));
+        foreach (var (node, rect) in _changes)
+        {
+            if (!IsHidden(node, rect))
+            {
+                Damage.Add(rect);
+            }
+        }
+
+        _changes.Clear();
         foreach (var node in Frozen)
         {
             Guard(static work => work.Node.RepaintPicture(work.Painter), (Node: node, Painter: _painter));
@@ -210,6 +228,22 @@ public sealed class Stage : IDisposable
         }
     }
 
+    /// <summary>
+    /// Notes that a node's pixels changed in a rectangle of the screen, or of a picture when the damage is the picture's. On
+    /// the screen, whether something in front hides the change is asked once the whole tree is laid out.
+    /// </summary>
+    internal void Record(DamageRegion? damage, Node node, SKRect rect)
+    {
+        if (damage == Damage && rect.HasArea())
+        {
+            _changes.Add((node, rect));
+        }
+        else
+        {
+            damage?.Add(rect);
+        }
+    }
+
     /// <summary>Runs a handler; answers false, having logged it, when it threw.</summary>
     internal bool Guard<T>(Action<T> handler, T argument)
     {
@@ -223,6 +257,13 @@ public sealed class Stage : IDisposable
             _log.Error($"[Scene] A handler failed: {exception.Message}", exception);
             return false;
         }
+    }
+
+    /// <summary>Whether a cover drawn after the node hides every pixel of the area that its change would repaint.</summary>
+    private bool IsHidden(Node node, SKRect rect)
+    {
+        _painter.Probe(DamageRegion.AreaOf(rect));
+        return Root.FindCover(_painter, _toScreen) is { } cover && node.IsDrawnBefore(cover);
     }
 
     private void Tick(bool late)

@@ -84,6 +84,16 @@ public class Label : Node
     protected override void Paint(Painter painter) =>
         Block.Draw(painter.Canvas, painter.Fill(Color), TextRect.Location, Color, Gradient, painter.Alpha);
 
+    /// <summary>
+    /// Plain text, moved only up or down, colours the same pixels while every glyph stays on its row: glyph masks are placed on
+    /// whole rows of pixels. A shading, an outline or a background would move with the fraction.
+    /// </summary>
+    protected override bool LooksTheSame(Matrix3x2 shown, Matrix3x2 now) =>
+        Gradient is null && Background is null && _style.Outline is null && _spans is null && _text.Length > 0
+        && shown.M11 == now.M11 && shown.M22 == now.M22 && shown.M31 == now.M31 && shown.M12 == 0 && now.M12 == 0
+        && shown.M21 == 0 && now.M21 == 0 && now.M11 > 0 && now.M22 > 0
+        && Block.StaysOnItsRows(TextRect.Top, now.M22, shown.M32, now.M32);
+
     private TextBlock BlockIn(float width)
     {
         // A block stays good in any width between its own and the one it was set into, and in any wider if it had room.

@@ -88,6 +88,40 @@ internal sealed class TextBlock : IDisposable
         canvas.Restore();
     }
 
+    /// <summary>
+    /// Whether each glyph, and its shadow, lands on the same row of pixels with the block drawn from either of two heights on
+    /// the screen. Text drawn larger than this is filled as paths, whose edges are smoothed at any fraction of a pixel.
+    /// </summary>
+    /// <param name="top">The block's top in the drawing's own units, of which a pixel holds <paramref name="scale"/>.</param>
+    public bool StaysOnItsRows(float top, float scale, float from, float to)
+    {
+        const float LargestMask = 200;
+        if (FontSize * scale > LargestMask)
+        {
+            return false;
+        }
+
+        var shadow = _style.Shadow is { } cast ? -cast.Offset.Y : 0;
+        var baseline = CapTop + _style.Face.CapHeight * FontSize;
+        foreach (var line in _lines)
+        {
+            foreach (var glyph in line)
+            {
+                var y = (top + baseline + glyph.Offset.Y * FontSize) * scale;
+                if (Row(y + from) != Row(y + to) || Row(y + shadow * scale + from) != Row(y + shadow * scale + to))
+                {
+                    return false;
+                }
+            }
+
+            baseline += _style.LineHeight * FontSize;
+        }
+
+        return true;
+
+        static float Row(float y) => MathF.Floor(y + 0.5f);
+    }
+
     public void Dispose()
     {
         _runs?.ForEach(run => run.Blob.Dispose());
