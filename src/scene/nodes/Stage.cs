@@ -16,6 +16,9 @@ public sealed class Stage : IDisposable
     private readonly List<Node> _ticking = [];
     private readonly Queue<Node> _awaitingFirstFrame = new();
     private readonly List<(Node Node, SKRect Rect)> _changes = [];
+
+    /// <summary>How many changes of one frame are each asked whether a cover hides them.</summary>
+    private const int MostCoverSearches = 8;
     private Matrix3x2 _toScreen = Matrix3x2.Identity;
 
     public Stage(TimeProvider clock, ILogger log, IClipboard clipboard)
@@ -143,9 +146,12 @@ public sealed class Stage : IDisposable
         LayOut();
         DamagePass++;
         Root.CollectDamage(Damage, _toScreen, SKRect.Create(PixelSize.Width, PixelSize.Height));
+        // Each search for a cover walks the tree, which costs as much as painting thousands of pixels: a frame of many changes,
+        // such as the board's pulsing chips, paints them rather than asking of each.
+        var searches = _changes.Count <= MostCoverSearches;
         foreach (var (node, rect) in _changes)
         {
-            if (!IsHidden(node, rect))
+            if (!searches || !IsHidden(node, rect))
             {
                 Damage.Add(rect);
             }
