@@ -73,6 +73,38 @@ public sealed class SettlementJourneys
         Assert.Equal(credited, Total(app) - before);
     }
 
+    /// <summary>
+    /// Another window settled the ticket first; this one's first attempt is turned away for its token, and the resend after the
+    /// refresh hears that the ticket is already done. Nothing of this window's reached the server, so that is a refusal.
+    /// </summary>
+    [Theory]
+    [InlineData("paid", PaidBefore)]
+    [InlineData("cancel", CancelledBefore)]
+    public void Already_done_after_an_attempt_turned_away_for_its_token_is_another_windows_work(string write, string told)
+    {
+        var (world, plan) = (new TestWorld(), new FaultPlan(seed: 1));
+        world.InsertProxy(plan);
+        using var owned = world;
+        using var other = TestApp.SignedIn("agent", world: world);
+        using var app = TableSteps.AtTable("agent", world);
+        app.Server.SetNextResult(17);
+        var slip = Sell(app);
+        if (write == "paid")
+        {
+            app.WaitForClose();
+            app.Wait(PracticeServer.SpinSeconds + PracticeServer.PauseSeconds, step: 0.25);
+        }
+
+        Open(other, slip);
+        Open(app, slip);
+        Settle(other, write);
+        other.WaitUntil(() => Toast(other).StartsWith("Ticket", StringComparison.Ordinal));
+
+        plan.Script($"/{write}", [Fault.ExpiredToken]);
+        Settle(app, write);
+        app.WaitUntil(() => Toast(app) == told, seconds: 30);
+    }
+
     [Fact]
     public void An_agent_giving_a_reason_as_betting_closes_is_told_that_the_ticket_can_no_longer_be_cancelled()
     {
