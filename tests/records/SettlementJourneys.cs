@@ -28,21 +28,8 @@ public sealed class SettlementJourneys
     public void A_settlement_whose_answer_was_lost_shows_what_the_server_holds(
         string write, Fault fault, int answersLost, bool rereadLost, string told, string badge, decimal credited, string toldLater)
     {
-        var (world, plan) = (new TestWorld(), new FaultPlan(seed: 1));
-        world.InsertProxy(plan);
-        using var owned = world;
-        using var other = TestApp.SignedIn("agent", world: world);
-        using var app = TableSteps.AtTable("agent", world);
-        app.Server.SetNextResult(17);
-        var slip = Sell(app);
-        if (write == "paid")
-        {
-            app.WaitForClose();
-            app.Wait(PracticeServer.SpinSeconds + PracticeServer.PauseSeconds, step: 0.25);
-        }
-
-        Open(other, slip);
-        Open(app, slip);
+        using var agents = AgentsAtOneTicket(write);
+        var (plan, other, app, slip) = (agents.Plan, agents.Other, agents.App, agents.Slip);
         var before = Total(app);
         plan.Script($"/{write}", [.. Enumerable.Repeat(fault, answersLost)]);
         plan.Script($"/tickets/{slip}", [.. Enumerable.Repeat(Fault.ServerError, rereadLost ? Every : 0)]);
@@ -82,21 +69,8 @@ public sealed class SettlementJourneys
     [InlineData("cancel", CancelledBefore)]
     public void Already_done_after_an_attempt_turned_away_for_its_token_is_another_windows_work(string write, string told)
     {
-        var (world, plan) = (new TestWorld(), new FaultPlan(seed: 1));
-        world.InsertProxy(plan);
-        using var owned = world;
-        using var other = TestApp.SignedIn("agent", world: world);
-        using var app = TableSteps.AtTable("agent", world);
-        app.Server.SetNextResult(17);
-        var slip = Sell(app);
-        if (write == "paid")
-        {
-            app.WaitForClose();
-            app.Wait(PracticeServer.SpinSeconds + PracticeServer.PauseSeconds, step: 0.25);
-        }
-
-        Open(other, slip);
-        Open(app, slip);
+        using var agents = AgentsAtOneTicket(write);
+        var (plan, other, app) = (agents.Plan, agents.Other, agents.App);
         Settle(other, write);
         other.WaitUntil(() => Toast(other).StartsWith("Ticket", StringComparison.Ordinal));
 
@@ -121,6 +95,29 @@ public sealed class SettlementJourneys
         app.Screenshot("ticket-cancel-betting-closed");
         Assert.Empty(app.All<Popup>());
         Assert.Equal(before, Total(app));
+    }
+
+    /// <summary>
+    /// Two agent windows behind one faulty line, both showing a ticket that one of them sold: for a payout, on 17 once 17 has
+    /// come up and the round is settled.
+    /// </summary>
+    private static TwoAgents AgentsAtOneTicket(string write)
+    {
+        var (world, plan) = (new TestWorld(), new FaultPlan(seed: 1));
+        world.InsertProxy(plan);
+        var other = TestApp.SignedIn("agent", world: world);
+        var app = TableSteps.AtTable("agent", world);
+        app.Server.SetNextResult(17);
+        var slip = Sell(app);
+        if (write == "paid")
+        {
+            app.WaitForClose();
+            app.Wait(PracticeServer.SpinSeconds + PracticeServer.PauseSeconds, step: 0.25);
+        }
+
+        Open(other, slip);
+        Open(app, slip);
+        return new(world, plan, other, app, slip);
     }
 
     private static long Sell(TestApp app)
@@ -157,4 +154,14 @@ public sealed class SettlementJourneys
     private static decimal Total(TestApp app) => app.Server.FundsOf("agent") is var funds ? funds.Deposit + funds.Winnings : 0;
 
     private static string Toast(TestApp app) => app.Scene.Shell.Toast.Current is var (_, title, text) ? $"{title} / {text}" : "";
+
+    private sealed record TwoAgents(TestWorld World, FaultPlan Plan, TestApp Other, TestApp App, long Slip) : IDisposable
+    {
+        public void Dispose()
+        {
+            App.Dispose();
+            Other.Dispose();
+            World.Dispose();
+        }
+    }
 }
