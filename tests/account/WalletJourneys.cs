@@ -241,12 +241,7 @@ public sealed class WalletJourneys
         using var world = new TestWorld(configure: options => options with { WithdrawalQuirks = WithdrawalQuirks.ChecksBeforeKey });
         using var device = new TestDevice { Http = line, Clock = world.Clock };
         using var app = TestApp.SignedIn(device: device, world: world);
-        var start = world.Server.StatementOf("player")[^1].Id;
-        app.Server.SetPin("player", "2468");
-        app.AskToWithdraw("100");
-        app.SubmitPin("2468");
-        app.WaitFor("Withdrawal Not Confirmed", seconds: 60);
-        line.LosesSubmits = false;
+        var start = LoseAPaidHundred(app, line);
         Break(refusal, true);
 
         app.PressAll("Back", "Confirm it");
@@ -368,6 +363,21 @@ public sealed class WalletJourneys
     }
 
     /// <summary>
+    /// Withdraws $100 with the PIN 2468 and loses the answer, though it was paid; the line is sound again after. Gives the
+    /// last entry of the player's statement before it, from which its charges are counted.
+    /// </summary>
+    private static long LoseAPaidHundred(TestApp app, LossyLine line)
+    {
+        var start = app.Server.StatementOf("player")[^1].Id;
+        app.Server.SetPin("player", "2468");
+        app.AskToWithdraw("100");
+        app.SubmitPin("2468");
+        app.WaitFor("Withdrawal Not Confirmed", seconds: 60);
+        line.LosesSubmits = false;
+        return start;
+    }
+
+    /// <summary>
     /// Withdraws $100 and loses the answer, though it was paid; then restarts when that is long past by the server's clock, and
     /// signs in. The hours pass on the wall clocks alone, so that the server need not play every round of them.
     /// </summary>
@@ -377,12 +387,7 @@ public sealed class WalletJourneys
         var line = new LossyLine();
         var device = new TestDevice { Http = line, Clock = world.Clock };
         var app = TestApp.SignedIn(device: device, world: world);
-        var start = world.Server.StatementOf("player")[^1].Id;
-        world.Server.SetPin("player", "2468");
-        app.AskToWithdraw("100");
-        app.SubmitPin("2468");
-        app.WaitFor("Withdrawal Not Confirmed", seconds: 60);
-        line.LosesSubmits = false;
+        var start = LoseAPaidHundred(app, line);
 
         (serverClock.Shift, device.WallClock.Shift) = (later, later + deviceSetBy);
         app = app.Restart();
