@@ -51,7 +51,7 @@ internal static class DesktopApp
         window.Resumed += TimeZoneInfo.ClearCachedData;
         var basics = new DesktopBasics();
         var opener = new SdlOpener();
-        var video = new FfmpegVideoPlayer(audio, TimeProvider.System);
+        var video = new FfmpegVideoPlayer(audio, TimeProvider.System, AppWindow.Wake);
         var platform = new DevicePlatform
         {
             Clock = TimeProvider.System,

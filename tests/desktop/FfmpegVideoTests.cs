@@ -14,8 +14,28 @@ public sealed class FfmpegVideoTests : IDisposable
     private readonly TempFolder _folder = new();
     private readonly FakeTimeProvider _clock = new();
     private readonly FakeAudio _audio = new();
+    private IVideoPlayback? _woken;
+    private int _wakes;
+    private int _wakesAtTheEnd;
 
     public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void It_wakes_the_loop_as_each_frame_falls_due_and_once_it_has_ended()
+    {
+        using var video = _woken = Play(new Uri(Clip(seconds: 1, hasSound: false)), withSound: false);
+        Tool.Eventually(() => video.HasNewFrame, "the first frame fell due");
+        var woken = Volatile.Read(ref _wakes);
+        Assert.True(woken >= 1 && video.TryTakeFrame(out _) && !video.HasNewFrame);
+
+        Thread.Sleep(200);
+        Assert.Equal((woken, false), (Volatile.Read(ref _wakes), video.HasNewFrame));
+        _clock.Advance(TimeSpan.FromSeconds(1.0 / 30));
+        Tool.Eventually(() => video.HasNewFrame && Volatile.Read(ref _wakes) == woken + 1, "the next frame woke the loop");
+
+        RunToEnd(video);
+        Tool.Eventually(() => Volatile.Read(ref _wakesAtTheEnd) == 1, "the end woke the loop, which found the playback over");
+    }
 
     [Theory]
     [InlineData(true)]
@@ -47,7 +67,7 @@ public sealed class FfmpegVideoTests : IDisposable
     public void Pictures_come_at_the_size_they_are_shown_at(int shownWidth, int shownHeight, int width, int height)
     {
         var path = Clip(seconds: 1, hasSound: false);
-        using var video = new FfmpegVideoPlayer(_audio, _clock).Play(new Uri(path), withSound: false, (shownWidth, shownHeight));
+        using var video = Player().Play(new Uri(path), withSound: false, (shownWidth, shownHeight));
 
         var frame = FirstFrame(video);
         Assert.Equal((width, height), (frame.Width, frame.Height));
@@ -86,7 +106,7 @@ public sealed class FfmpegVideoTests : IDisposable
     [InlineData(true)]
     public void A_video_that_nobody_sees_is_not_decoded_until_the_window_shows_again(bool hasSound)
     {
-        var player = new FfmpegVideoPlayer(_audio, _clock);
+        var player = Player();
         player.Audience.IsSeen = false;
         var path = Clip(seconds: 1, hasSound);
         using var video = player.Play(new Uri(path), withSound: true, Unscaled);
@@ -115,11 +135,22 @@ public sealed class FfmpegVideoTests : IDisposable
         var path = Path.Combine(_folder.Path, "served.mp4");
         File.WriteAllText(path, content);
 
-        using var video = new FfmpegVideoPlayer(_audio, _clock, program).Play(new Uri(path), withSound: true, Unscaled);
+        using var video = Player(program).Play(new Uri(path), withSound: true, Unscaled);
 
         RunToEnd(video);
         Assert.False(string.IsNullOrEmpty(video.Error));
         Assert.False(video.TryTakeFrame(out _));
+    }
+
+    private FfmpegVideoPlayer Player(string program = "ffmpeg") => new(_audio, _clock, Wake, program);
+
+    private void Wake()
+    {
+        Interlocked.Increment(ref _wakes);
+        if (_woken?.HasEnded == true)
+        {
+            Interlocked.Increment(ref _wakesAtTheEnd);
+        }
     }
 
     private static VideoFrame FirstFrame(IVideoPlayback video)
@@ -142,7 +173,7 @@ public sealed class FfmpegVideoTests : IDisposable
         }
     });
 
-    private IVideoPlayback Play(Uri source, bool withSound = true) => new FfmpegVideoPlayer(_audio, _clock).Play(source, withSound, Unscaled);
+    private IVideoPlayback Play(Uri source, bool withSound = true) => Player().Play(source, withSound, Unscaled);
 
     private void RunToEnd(IVideoPlayback video) => Tool.Eventually(
         () =>

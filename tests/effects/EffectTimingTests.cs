@@ -52,6 +52,31 @@ public sealed class EffectTimingTests : IDisposable
         Assert.Equal(new(3, 10), second.Offset);
     }
 
+    [Fact]
+    public void BobbingTextWakesTheWindowOnlyToMoveARowOfPixelsAndAlwaysStandsWhereItsWavePutsIt()
+    {
+        var text = _driver.Show(new Label("00:00", TextStyles.Title with { Size = 50 }));
+        var bob = FloatingAnimator.Attach(text, phase: 0.3f, amplitude: 4);
+        _driver.Frame();
+        _driver.Draw();
+        var (wakes, period) = (0, 108);
+        for (var frame = 0; frame < period; frame++)
+        {
+            wakes += _driver.Stage.SecondsUntilNextWork < StageDriver.FrameSeconds * 1.01 ? 1 : 0;
+            _driver.Frame();
+            using var shown = _driver.Capture();
+            var kept = text.Offset;
+            text.Offset = new Vector2(0, bob.Amplitude * Tweens.Wave(_driver.Stage.Time.Now, 1.8f, bob.Phase));
+            using var exact = _driver.Capture();
+            Assert.True(shown.Bytes.AsSpan().SequenceEqual(exact.Bytes), $"frame {frame} shows the text off its row");
+            text.Offset = kept;
+            _driver.Draw();
+        }
+
+        // About 2.9 pixels each way, up and back down in a period: a dozen rows, each met in a frame or two.
+        Assert.InRange(wakes, 8, 30);
+    }
+
     [Theory]
     [InlineData(WinType.Normal, 0.83, true)]
     [InlineData(WinType.Mega, 0.79, false)]

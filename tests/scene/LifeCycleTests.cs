@@ -62,7 +62,7 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
-    public void Each_kind_of_step_asks_for_its_next_frame_when_seen_and_only_a_wait_wakes_a_stage_nobody_sees()
+    public void Each_kind_of_step_asks_for_the_frames_it_needs_and_only_a_wait_wakes_a_stage_nobody_sees()
     {
         (Step Step, float Seen, float Unseen)[] cases =
         [
@@ -71,6 +71,7 @@ public sealed class LifeCycleTests : IDisposable
             (Step.Pause(0.5f), 0.5f, float.PositiveInfinity),
             (Step.Tween(0.5f, _ => { }), 0, float.PositiveInfinity),
             (Step.Until(() => false), 0, float.PositiveInfinity),
+            (Step.UntilWoken(() => false), float.PositiveInfinity, float.PositiveInfinity),
         ];
         foreach (var (step, seen, unseen) in cases)
         {

@@ -29,6 +29,7 @@ internal sealed class FfmpegPlayback : IVideoPlayback
     private readonly CancellationTokenSource _stop = new();
     private readonly TaskCompletionSource<long> _firstFrameAt = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Lock _gate = new();
+    private readonly Action _wake;
     private readonly Task _showing;
     private Picture _offered = new();
     private Picture _taken = new();
@@ -39,12 +40,16 @@ internal sealed class FfmpegPlayback : IVideoPlayback
     /// Nothing starts while nobody sees the window. Once started, the sound plays on while nobody sees the pictures, so the
     /// pictures are late when they resume.
     /// </param>
+    /// <param name="wake">Called when a frame is offered and once the pictures have ended.</param>
     public FfmpegPlayback(
-        string program, Uri source, (int Width, int Height) shownAt, IAudioOutput? audio, TimeProvider clock, VideoAudience audience)
+        string program, Uri source, (int Width, int Height) shownAt, IAudioOutput? audio, TimeProvider clock, VideoAudience audience, Action wake)
     {
-        (_clock, _audience) = (clock, audience);
+        (_clock, _audience, _wake) = (clock, audience, wake);
         var pictures = Pictures(shownAt.Width, shownAt.Height);
         _showing = Task.Run(async () => Error = await DecodeAsync(program, source, pictures, ShowAsync));
+
+        // Once the task is over, so that the loop it wakes finds the playback ended.
+        _showing.ContinueWith(static (_, wake) => ((Action)wake!)(), wake, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         if (audio is not null)
         {
             // A run of its own, which is free to fail: that is what it does when the video has no sound, unless the file says
@@ -57,6 +62,17 @@ internal sealed class FfmpegPlayback : IVideoPlayback
     }
 
     public bool HasEnded => _showing.IsCompleted;
+
+    public bool HasNewFrame
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _hasOffer;
+            }
+        }
+    }
 
     public string? Error { get; private set; }
 
@@ -132,6 +148,8 @@ internal sealed class FfmpegPlayback : IVideoPlayback
             {
                 (_offered, next, _hasOffer) = (next, _offered, true);
             }
+
+            _wake();
         }
     }
 

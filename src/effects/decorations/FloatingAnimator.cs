@@ -5,6 +5,12 @@ public sealed class FloatingAnimator
 {
     private const float Period = 1.8f;
 
+    /// <summary>The beat at which a bob is looked ahead: that of the window's frames.</summary>
+    private const float FrameSeconds = 1f / 60;
+
+    /// <summary>How far ahead a bob looks for its next row of pixels: a quarter of its period.</summary>
+    private const int MostFramesOnOneRow = 27;
+
     private readonly Node _target;
     private Vector2? _base;
 
@@ -35,10 +41,21 @@ public sealed class FloatingAnimator
         var rest = _base ??= _target.Offset;
         while (true)
         {
-            _target.Offset = rest + new Vector2(0, Amplitude * Tweens.Wave(_target.Stage!.Time.Now, Period, Phase));
-            yield return Step.NextFrame;
+            var now = _target.Stage!.Time.Now;
+            _target.Offset = OffsetAt(rest, now);
+
+            // Between two rows of pixels a bob shows nothing new, such as text a few pixels high, so it waits for the next row.
+            var frames = 0;
+            while (frames < MostFramesOnOneRow && _target.LooksTheSameAt(OffsetAt(rest, now + ((frames + 1) * FrameSeconds))))
+            {
+                frames++;
+            }
+
+            yield return Step.Pause(frames * FrameSeconds);
         }
     }
+
+    private Vector2 OffsetAt(Vector2 rest, double seconds) => rest + new Vector2(0, Amplitude * Tweens.Wave(seconds, Period, Phase));
 
     private void Settle() => (_target.Offset, _base) = (_base ?? _target.Offset, null);
 }

@@ -10,11 +10,17 @@ public interface IVideoPlayer
     IVideoPlayback Play(Uri source, bool withSound, (int Width, int Height) shownAt);
 }
 
-/// <summary>A video running on the clock. Disposing it stops picture and sound.</summary>
+/// <summary>
+/// A video running on the clock. It wakes the app's loop when a frame falls due and when it ends, so that a wait for either
+/// asks for no frames of its own. Disposing it stops picture and sound.
+/// </summary>
 public interface IVideoPlayback : IDisposable
 {
     /// <summary>It reached its end, or failed.</summary>
     bool HasEnded { get; }
+
+    /// <summary>A frame is due that has not been taken.</summary>
+    bool HasNewFrame { get; }
 
     /// <summary>Why it ended early, if it did.</summary>
     string? Error { get; }

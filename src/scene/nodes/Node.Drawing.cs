@@ -129,20 +129,57 @@ public partial class Node
     /// </summary>
     private bool IsStillShown(Matrix3x2 now)
     {
-        if (_changed || _children.Count > 0 || _picture is not null || !Visible || Alpha == 0 || _shownIn < 0)
+        if (_changed || !MayMoveUnseen || _shownIn < 0)
         {
             return false;
         }
 
         for (var node = Parent; node is not null; node = node.Parent)
         {
-            if (node._repaintedIn > _shownIn || node._picture is not null)
+            if (node._repaintedIn > _shownIn)
             {
                 return false;
             }
         }
 
         return LooksTheSame(_shown, now);
+    }
+
+    /// <summary>
+    /// Whether moving the node from its offset to another would colour the same pixels the same way, so that the move can
+    /// wait for one that shows and let the window sleep in between.
+    /// </summary>
+    public bool LooksTheSameAt(Vector2 offset)
+    {
+        if (!MayMoveUnseen || Stage is not { } stage || Parent is not { } parent)
+        {
+            return false;
+        }
+
+        var parentToScreen = parent.WorldMatrix * stage.ToScreen;
+        return LooksTheSame(LocalMatrix * parentToScreen, LocalMatrixAt(offset) * parentToScreen);
+    }
+
+    /// <summary>Only a node without children, shown and drawn straight to the screen, is asked whether a move shows.</summary>
+    private bool MayMoveUnseen
+    {
+        get
+        {
+            if (_children.Count > 0 || !Visible || Alpha == 0)
+            {
+                return false;
+            }
+
+            for (var node = this; node is not null; node = node.Parent)
+            {
+                if (node._picture is not null)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
     }
 
     /// <summary>Whether this node is drawn wholly before another, which is neither inside it nor holds it.</summary>

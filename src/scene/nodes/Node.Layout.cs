@@ -63,24 +63,23 @@ public partial class Node
 
     private bool IsTransformed => Offset != Vector2.Zero || Scale != Vector2.One || Rotation != 0;
 
-    private Matrix3x2 LocalMatrix
-    {
-        get
-        {
-            var corner = new Vector2(_frame.Left + Offset.X, _frame.Top - Offset.Y);
-            if (Scale == Vector2.One && Rotation == 0)
-            {
-                return Matrix3x2.CreateTranslation(corner);
-            }
-
-            var pivot = Pivot.Of(Size);
-            return Matrix3x2.CreateScale(Scale, pivot)
-                * Matrix3x2.CreateRotation(-float.DegreesToRadians(Rotation), pivot)
-                * Matrix3x2.CreateTranslation(corner);
-        }
-    }
+    private Matrix3x2 LocalMatrix => LocalMatrixAt(Offset);
 
     private Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    private Matrix3x2 LocalMatrixAt(Vector2 offset)
+    {
+        var corner = new Vector2(_frame.Left + offset.X, _frame.Top - offset.Y);
+        if (Scale == Vector2.One && Rotation == 0)
+        {
+            return Matrix3x2.CreateTranslation(corner);
+        }
+
+        var pivot = Pivot.Of(Size);
+        return Matrix3x2.CreateScale(Scale, pivot)
+            * Matrix3x2.CreateRotation(-float.DegreesToRadians(Rotation), pivot)
+            * Matrix3x2.CreateTranslation(corner);
+    }
 
     /// <summary>A canvas point in this node's coordinates, from its top left corner.</summary>
     public Vector2 ToLocal(Vector2 canvasPoint) => WorldMatrix.Unmap(canvasPoint);

@@ -52,6 +52,9 @@ public sealed class Stage : IDisposable
 
     public float PixelsPerUnit => _toScreen.M11;
 
+    /// <summary>From the canvas to the window's pixels.</summary>
+    internal Matrix3x2 ToScreen => _toScreen;
+
     /// <summary>Whether anyone can see the window: false while it is minimised or hidden.</summary>
     public bool IsSeen { get; set; } = true;
 

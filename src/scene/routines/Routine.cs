@@ -23,9 +23,13 @@ public sealed class Routine
 
     internal Node Owner { get; }
 
-    /// <summary>Only a timed wait lets frames go by: the next frame, a tween and a condition each want the very next one.</summary>
+    /// <summary>
+    /// Only a timed wait, or a condition whose source wakes the loop, lets frames go by: the next frame, a tween and any other
+    /// condition each want the very next one.
+    /// </summary>
     internal float SecondsUntilNextStep =>
-        _step.Apply is null && _step.Condition is null && _step.Seconds > 0 ? SecondsUntilStepEnds : 0;
+        _step.IsWokenBySource ? float.PositiveInfinity
+        : _step.Apply is null && _step.Condition is null && _step.Seconds > 0 ? SecondsUntilStepEnds : 0;
 
     /// <summary>Until a wait is over; a tween or a pause, which only move what is seen, and a condition count as no end.</summary>
     internal float SecondsUntilWaitEnds => _step.Apply is null && !_step.PacesOnlySight ? SecondsUntilStepEnds : float.PositiveInfinity;

@@ -15,6 +15,8 @@ public readonly record struct Step
 
     internal Func<bool>? Condition { get; private init; }
 
+    internal bool IsWokenBySource { get; private init; }
+
     internal IEnumerable<Step>? Nested { get; private init; }
 
     public static Step Wait(float seconds) => new() { Seconds = seconds };
@@ -27,6 +29,12 @@ public readonly record struct Step
     public static Step Tween(float seconds, Action<float> apply) => new() { Seconds = seconds, Apply = apply };
 
     public static Step Until(Func<bool> condition) => new() { Condition = condition };
+
+    /// <summary>
+    /// A condition whose source wakes the loop when it may have come true, as a video does when a frame falls due: it is
+    /// looked at in whatever frames run, and asks for none of its own.
+    /// </summary>
+    public static Step UntilWoken(Func<bool> condition) => new() { Condition = condition, IsWokenBySource = true };
 
     /// <summary>Waits for a routine that runs beside this one.</summary>
     public static Step Join(Routine routine) => Until(() => !routine.IsRunning);

@@ -127,7 +127,8 @@ public sealed class ResultVideo
                 _panel.Show(frame);
             }
 
-            yield return Step.NextFrame;
+            // Frames of the window between those of the video show nothing new, so the window may sleep through them.
+            yield return Step.UntilWoken(() => playback.HasNewFrame || playback.HasEnded || !bound.IsRunning);
         }
 
         bound.Stop();

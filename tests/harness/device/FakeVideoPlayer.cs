@@ -58,12 +58,15 @@ public sealed class FakePlayback(
 
     public string? Error => error;
 
+    public bool HasNewFrame => Due != _lastTaken && error is null;
+
+    private long Due => moving is null ? 0 : clock.GetUtcNow().ToUnixTimeMilliseconds() * 30 / 1000;
+
     public bool TryTakeFrame(out VideoFrame frame)
     {
         frame = new VideoFrame(_pixels, moving?.Width ?? 2, moving?.Height ?? 1);
-        var due = moving is null ? 0 : clock.GetUtcNow().ToUnixTimeMilliseconds() * 30 / 1000;
-        var isNew = due != _lastTaken && error is null;
-        _lastTaken = due;
+        var isNew = HasNewFrame;
+        _lastTaken = Due;
         return isNew;
     }
 
