@@ -45,14 +45,19 @@ public sealed class FloatingAnimator
             _target.Offset = OffsetAt(rest, now);
 
             // Between two rows of pixels a bob shows nothing new, such as text a few pixels high, so it waits for the next row.
-            var frames = 0;
-            while (frames < MostFramesOnOneRow && _target.LooksTheSameAt(OffsetAt(rest, now + ((frames + 1) * FrameSeconds))))
-            {
-                frames++;
-            }
-
-            yield return Step.Pause(frames * FrameSeconds);
+            yield return Step.Pause(FramesOnThisRow(rest, now) * FrameSeconds);
         }
+    }
+
+    private int FramesOnThisRow(Vector2 rest, double now)
+    {
+        Span<Vector2> ahead = stackalloc Vector2[MostFramesOnOneRow];
+        for (var frame = 0; frame < ahead.Length; frame++)
+        {
+            ahead[frame] = OffsetAt(rest, now + ((frame + 1) * FrameSeconds));
+        }
+
+        return _target.CountLookingTheSame(ahead);
     }
 
     private Vector2 OffsetAt(Vector2 rest, double seconds) => rest + new Vector2(0, Amplitude * Tweens.Wave(seconds, Period, Phase));

@@ -146,18 +146,25 @@ public partial class Node
     }
 
     /// <summary>
-    /// Whether moving the node from its offset to another would colour the same pixels the same way, so that the move can
-    /// wait for one that shows and let the window sleep in between.
+    /// How many of some offsets, taken in turn, the node could move to from its own and colour the same pixels the same way,
+    /// so that the moves can wait for one that shows and let the window sleep in between.
     /// </summary>
-    public bool LooksTheSameAt(Vector2 offset)
+    public int CountLookingTheSame(ReadOnlySpan<Vector2> offsets)
     {
         if (!MayMoveUnseen || Stage is not { } stage || Parent is not { } parent)
         {
-            return false;
+            return 0;
         }
 
         var parentToScreen = parent.WorldMatrix * stage.ToScreen;
-        return LooksTheSame(LocalMatrix * parentToScreen, LocalMatrixAt(offset) * parentToScreen);
+        var now = LocalMatrix * parentToScreen;
+        var count = 0;
+        while (count < offsets.Length && LooksTheSame(now, LocalMatrixAt(offsets[count]) * parentToScreen))
+        {
+            count++;
+        }
+
+        return count;
     }
 
     /// <summary>Only a node without children, shown and drawn straight to the screen, is asked whether a move shows.</summary>
