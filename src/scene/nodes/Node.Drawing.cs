@@ -136,7 +136,7 @@ public partial class Node
 
         for (var node = Parent; node is not null; node = node.Parent)
         {
-            if (node._repaintedIn > _shownIn)
+            if (node._repaintedIn > _shownIn || node._picture is not null)
             {
                 return false;
             }
@@ -151,7 +151,7 @@ public partial class Node
     /// </summary>
     public int CountLookingTheSame(ReadOnlySpan<Vector2> offsets)
     {
-        if (!MayMoveUnseen || Stage is not { } stage || Parent is not { } parent)
+        if (!MayMoveUnseen || IsInPicture || Stage is not { } stage || Parent is not { } parent)
         {
             return 0;
         }
@@ -168,24 +168,21 @@ public partial class Node
     }
 
     /// <summary>Only a node without children, shown and drawn straight to the screen, is asked whether a move shows.</summary>
-    private bool MayMoveUnseen
+    private bool MayMoveUnseen => _children.Count == 0 && _picture is null && Visible && Alpha > 0;
+
+    private bool IsInPicture
     {
         get
         {
-            if (_children.Count > 0 || !Visible || Alpha == 0)
-            {
-                return false;
-            }
-
-            for (var node = this; node is not null; node = node.Parent)
+            for (var node = Parent; node is not null; node = node.Parent)
             {
                 if (node._picture is not null)
                 {
-                    return false;
+                    return true;
                 }
             }
 
-            return true;
+            return false;
         }
     }
 
