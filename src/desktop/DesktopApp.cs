@@ -30,8 +30,9 @@ internal static class DesktopApp
             return;
         }
 
-        // Asked before the dispatcher takes over this thread, which waits for the answer before the tokens are read.
-        var secretKey = SecretServiceKey.ReadOrCreateAsync(log);
+        // Asked on the pool, beside the window's opening, and away from the dispatcher that takes over this thread, which waits
+        // for the answer before the tokens are read.
+        var secretKey = Task.Run(() => SecretServiceKey.ReadOrCreateAsync(log));
         using var dispatcher = new MainThreadDispatcher(log);
         SynchronizationContext.SetSynchronizationContext(dispatcher);
 
