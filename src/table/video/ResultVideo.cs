@@ -120,6 +120,10 @@ public sealed class ResultVideo
     private IEnumerable<Step> Show(IVideoPlayback playback, SpinResult result, string? cachedUrl)
     {
         var bound = _table.Run([Step.Wait(LongestSeconds)]);
+
+        // Frames of the window between those of the video show nothing new, so the window may sleep through them. One step
+        // serves every frame, so that waiting for one allocates nothing.
+        var nextFrame = Step.UntilWoken(() => playback.HasNewFrame || playback.HasEnded || !bound.IsRunning);
         while (!playback.HasEnded && bound.IsRunning)
         {
             if (playback.TryTakeFrame(out var frame))
@@ -127,8 +131,7 @@ public sealed class ResultVideo
                 _panel.Show(frame);
             }
 
-            // Frames of the window between those of the video show nothing new, so the window may sleep through them.
-            yield return Step.UntilWoken(() => playback.HasNewFrame || playback.HasEnded || !bound.IsRunning);
+            yield return nextFrame;
         }
 
         bound.Stop();
