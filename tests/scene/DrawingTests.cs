@@ -107,6 +107,37 @@ public sealed class DrawingTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(540, 960, 0, 0, 1)]
+    [InlineData(1080, 1920, 0, 0, 2)]
+    [InlineData(333, 77, 16, 8, 1)]
+    [InlineData(200, 90, 3, 5, 1)]
+    [InlineData(300, 120, 0, 0, 0.7f)]
+    public void A_vertical_gradient_painted_as_copies_of_one_stripe_has_the_pixels_of_one_painted_whole(int width, int height, int left, int top, float scale)
+    {
+        var style = new BoxStyle { Gradient = new(Palette.NightTop, Palette.Night) };
+        var rect = SKRect.Create(left / scale, top / scale, width / scale, height / scale);
+        using var striped = Painted(canvas => style.Draw(canvas, rect));
+        using var whole = Painted(canvas =>
+        {
+            using var shader = style.Gradient!.Value.CreateShader(rect);
+            using var paint = new SKPaint { IsAntialias = true, IsDither = true, Shader = shader };
+            canvas.DrawRect(rect, paint);
+        });
+
+        Assert.Equal(whole.Pixels, striped.Pixels);
+
+        SKBitmap Painted(Action<SKCanvas> paint)
+        {
+            var bitmap = new SKBitmap(Texture.InfoFor(left + width + 20, top + height + 20));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(scale);
+            paint(canvas);
+            return bitmap;
+        }
+    }
+
     [Fact]
     public void A_faded_glow_is_blended_through_our_own_filter()
     {

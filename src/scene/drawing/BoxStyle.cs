@@ -49,11 +49,55 @@ public sealed record BoxStyle : IArtwork
         {
             using var shader = gradient.CreateShader(rect);
             (paint.Color, paint.Shader, paint.IsDither) = (SKColors.White, shader, true);
-            canvas.DrawRoundRect(rect, radius, radius, paint);
+            if (radius > 0 || gradient.Shape != GradientShape.Vertical || !TryPaintInStripes(canvas, rect, paint))
+            {
+                canvas.DrawRoundRect(rect, radius, radius, paint);
+            }
+
             paint.Shader = null;
         }
 
         DrawFlatParts(canvas, rect, paint, alpha: 1);
+    }
+
+    /// <summary>
+    /// Paints a square-cornered vertical gradient as one stripe, copied across: a page's, the size of a 540 by 960 window,
+    /// took 8 to 10 ms dithered, and 1.4 ms so. Its rows are all alike and the dither repeats every eight pixels, so that the
+    /// copies give the very same pixels. Only a rectangle on whole pixels whose corner the dither's period divides is painted
+    /// so; the answer says whether it was.
+    /// </summary>
+    private static bool TryPaintInStripes(SKCanvas canvas, SKRect rect, SKPaint paint)
+    {
+        const int DitherPeriod = 8;
+        const int StripeWidth = 64;
+        var matrix = canvas.TotalMatrix;
+        var onScreen = matrix.MapRect(rect);
+        var pixels = SKRectI.Round(onScreen);
+        if (matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.Persp0 != 0 || matrix.Persp1 != 0
+            || pixels.Left % DitherPeriod != 0 || pixels.Top % DitherPeriod != 0 || pixels.Width < 2 * StripeWidth || pixels.Height <= 0
+            || !IsWhole(onScreen.Left) || !IsWhole(onScreen.Top) || !IsWhole(onScreen.Right) || !IsWhole(onScreen.Bottom))
+        {
+            return false;
+        }
+
+        using var surface = SKSurface.Create(Texture.InfoFor(StripeWidth, pixels.Height));
+        surface.Canvas.Translate(-pixels.Left, -pixels.Top);
+        surface.Canvas.Concat(matrix);
+        surface.Canvas.DrawRect(rect, paint);
+        using var stripe = surface.Snapshot();
+        using var copy = new SKPaint();
+        canvas.Save();
+        canvas.ResetMatrix();
+        for (var left = pixels.Left; left < pixels.Right; left += StripeWidth)
+        {
+            var width = Math.Min(StripeWidth, pixels.Right - left);
+            canvas.DrawImage(stripe, SKRect.Create(width, pixels.Height), SKRect.Create(left, pixels.Top, width, pixels.Height), SKSamplingOptions.Default, copy);
+        }
+
+        canvas.Restore();
+        return true;
+
+        static bool IsWhole(float value) => MathF.Abs(value - MathF.Round(value)) < 0.001f;
     }
 
     internal void DrawFlatParts(SKCanvas canvas, SKRect rect, SKPaint paint, float alpha)
