@@ -39,7 +39,8 @@ internal static class DesktopApp
 
         using var window = new AppWindow(settings.Renderer, log);
         using var signals = new QuitSignals(window.Quit);
-        using var server = new ServerChoice(settings, folders, log);
+        var shown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = new ServerChoice(settings, folders, log, shown.Task);
         using var preferences = new PreferencesFile(Path.Combine(folders.Data, "preferences.json"), TimeProvider.System, log);
         using var securePreferences = new PreferencesFile(Path.Combine(folders.Data, "secure_prefs"), TimeProvider.System, log);
         using var reachability = new SystemReachability(settings.Server, log);
@@ -89,7 +90,7 @@ internal static class DesktopApp
         using var client = new RouletteClient(platform, dispatcher);
         client.Start(settings, server.Address);
         server.Address.ContinueWith(_ => window.Quit(), default, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
-        new FrameLoop(window, client, video.Audience, platform.Clock, log).Run();
+        new FrameLoop(window, client, video.Audience, platform.Clock, log).Run(firstFrameShown: shown.SetResult);
         if (server.Address.IsFaulted)
         {
             server.Address.GetAwaiter().GetResult();

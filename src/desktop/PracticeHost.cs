@@ -8,8 +8,10 @@ namespace RouletteApp.Desktop;
 internal static class PracticeHost
 {
     /// <summary>Even loading the server's assemblies happens on the pool, so that the first frame does not wait for it.</summary>
-    public static Task<PracticeServer> StartAsync(DesktopSettings settings, AppFolders folders, ILogger log) => Task.Run(async () =>
+    /// <param name="after">What the server waits for before it starts.</param>
+    public static Task<PracticeServer> StartAsync(DesktopSettings settings, AppFolders folders, ILogger log, Task? after = null) => Task.Run(async () =>
     {
+        await (after ?? Task.CompletedTask).ConfigureAwait(false);
         try
         {
             return await PracticeServer.StartAsync(new PracticeOptions

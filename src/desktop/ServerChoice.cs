@@ -8,7 +8,12 @@ internal sealed class ServerChoice : IDisposable
 {
     private readonly Task<PracticeServer>? _practice;
 
-    public ServerChoice(DesktopSettings settings, AppFolders folders, ILogger log)
+    /// <param name="shown">
+    /// When the window has shown its first frame. A practice server starts only then: its start keeps several threads busy
+    /// for a few hundred milliseconds, and while the first frame was drawn beside it that frame came 17 ms later (a median
+    /// of 195 against 178 ms, twelve starts each, interleaved). The splash shows for longer than both take.
+    /// </param>
+    public ServerChoice(DesktopSettings settings, AppFolders folders, ILogger log, Task shown)
     {
         if (settings.Server is { } configured)
         {
@@ -16,7 +21,7 @@ internal sealed class ServerChoice : IDisposable
             return;
         }
 
-        _practice = PracticeHost.StartAsync(settings, folders, log);
+        _practice = PracticeHost.StartAsync(settings, folders, log, after: shown);
         Address = AddressOfAsync(_practice, settings.Practice.Password);
     }
 

@@ -24,11 +24,12 @@ internal sealed class FrameLoop(AppWindow window, RouletteClient client, VideoAu
 
     private double Now => clock.GetElapsedTime(_start).TotalSeconds;
 
-    public void Run()
+    public void Run(Action firstFrameShown)
     {
         client.Dispatcher.WorkPosted += AppWindow.Wake;
         RunFrame();
         log.Info("[Window] First frame");
+        firstFrameShown();
         while (!window.IsQuitting)
         {
             Rest();
