@@ -1,14 +1,14 @@
 using RouletteApp.Scene;
 using RouletteApp.Widgets;
 using SkiaSharp;
-using Buffer = HarfBuzzSharp.Buffer;
 
 namespace RouletteApp.Desktop.Window;
 
 /// <summary>
-/// The drawing library sets itself up for each kind of drawing the first time it is asked for one, and a font is read and
-/// parsed when it is first used. Asked for on the pool while the window opens, that is done before the first frame needs
-/// it; whatever the first frame reaches first waits only for what is left.
+/// The drawing library sets itself up for each kind of drawing the first time it is asked for one, a font is read and
+/// parsed when it is first used, and the code that lays out text is compiled when it first runs. Asked for on the pool
+/// while the window opens, all of that is done before the first frame needs it; whatever the first frame reaches first
+/// waits only for what is left.
 /// </summary>
 internal static class DrawingWarmUp
 {
@@ -18,16 +18,10 @@ internal static class DrawingWarmUp
     {
         using var surface = SKSurface.Create(Texture.InfoFor(16, 16));
         Surfaces.Page.Draw(surface.Canvas, SKRect.Create(16, 16));
-        using var paint = new SKPaint { IsAntialias = true };
-        using var buffer = new Buffer();
+        using var sketch = new Sketch(surface.Canvas);
         foreach (var face in FirstScreenFaces)
         {
-            using var font = face.CreateFont(12);
-            surface.Canvas.DrawText("0", 2, 12, SKTextAlign.Left, font, paint);
-            buffer.ClearContents();
-            buffer.AddUtf16("0");
-            buffer.GuessSegmentProperties();
-            face.Shaper.Shape(buffer);
+            sketch.Text("Ag 0", new TextStyle(face, 12, SKColors.White), SKRect.Create(16, 16));
         }
     });
 }
