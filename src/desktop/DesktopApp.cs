@@ -33,7 +33,7 @@ internal static class DesktopApp
         // Asked on the pool, beside the window's opening, and away from the dispatcher that takes over this thread, which waits
         // for the answer before the tokens are read.
         var secretKey = Task.Run(() => SecretServiceKey.ReadOrCreateAsync(log));
-        DrawingWarmUp.Start();
+        DrawingWarmUp.Start(log);
         using var dispatcher = new MainThreadDispatcher(log);
         SynchronizationContext.SetSynchronizationContext(dispatcher);
 

@@ -14,7 +14,7 @@ internal static class DrawingWarmUp
 {
     private static readonly FontFace[] FirstScreenFaces = [FontFace.Regular, FontFace.SemiBold, FontFace.Bold, FontFace.Display];
 
-    public static void Start() => Task.Run(() =>
+    public static void Start(ILogger log) => Task.Run(() =>
     {
         using var surface = SKSurface.Create(Texture.InfoFor(16, 16));
         Surfaces.Page.Draw(surface.Canvas, SKRect.Create(16, 16));
@@ -23,5 +23,5 @@ internal static class DrawingWarmUp
         {
             sketch.Text("Ag 0", new TextStyle(face, 12, SKColors.White), SKRect.Create(16, 16));
         }
-    });
+    }).Forget(log);
 }
