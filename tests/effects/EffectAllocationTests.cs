@@ -24,21 +24,46 @@ public sealed class EffectAllocationTests : IDisposable
 
         // Long enough for every entrance to end and its idle loop to come round, and for the celebration to play out and hide.
         const int frames = 420;
-        var allocated = Allocations.Steady(play, () =>
-        {
-            for (var frame = 0; frame < frames; frame++)
-            {
-                _driver.Device.Clock.Advance(TimeSpan.FromSeconds(StageDriver.FrameSeconds));
-                _driver.Stage.BeginFrame();
-                _driver.Stage.Update();
-                _driver.Draw();
-            }
-        });
+        var allocated = Allocations.Steady(play, () => RunFrames(frames));
 
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>
+    /// A title played again at its tier draws what it drew before. Each replay is counted on its own: one replay may meet
+    /// the runtime's own allocation, but what the title makes anew shows in replay after replay.
+    /// </summary>
+    [Theory]
+    [InlineData(WinType.Normal)]
+    [InlineData(WinType.Mega)]
+    [InlineData(WinType.Monster)]
+    public void A_title_played_again_allocates_nothing_in_its_frames(WinType type)
+    {
+        var title = _driver.Show(new Page()).Add(new WinTextAnimator(_random));
+        const int replays = 8;
+        var allocating = Enumerable.Range(0, replays).Count(replay =>
+        {
+            title.Play(type);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            RunFrames(300);
+            return replay > 0 && GC.GetAllocatedBytesForCurrentThread() - before > 0;
+        });
+
+        Assert.True(allocating <= 1, $"{allocating} of {replays - 1} replays allocated");
+    }
+
     public void Dispose() => _driver.Dispose();
+
+    private void RunFrames(int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            _driver.Device.Clock.Advance(TimeSpan.FromSeconds(StageDriver.FrameSeconds));
+            _driver.Stage.BeginFrame();
+            _driver.Stage.Update();
+            _driver.Draw();
+        }
+    }
 
     private (Node Effect, Action Play) Create(string name)
     {

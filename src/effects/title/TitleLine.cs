@@ -18,6 +18,12 @@ public sealed class TitleLine : Node
         get;
         internal set
         {
+            // Letters made afresh would be new artworks to the bake cache, which keeps each one it meets.
+            if (value == field)
+            {
+                return;
+            }
+
             using var font = _style.Face.CreateFont(_style.Size);
             (field, Name, _flashLetters) = (value, value, []);
             _flashes.Clear();
