@@ -121,15 +121,8 @@ public sealed class CountdownTests : IDisposable
         var tv = new RouletteApp.Table.Tv.TvTimerView(new Random(3));
         _driver.Show(new Node { Square = Length.Fill, Children = [new TimerWheel(tv, 420)] });
         tv.SetTimer(30, 30);
-        _driver.Wait(1);
-        Assert.Equal(0, Allocations.Steady(() =>
-        {
-            for (var frame = 0; frame < 30; frame++)
-            {
-                _driver.Frame();
-                _driver.Draw();
-            }
-        }));
+        _driver.Play(1);
+        Assert.Equal(0, Allocations.Steady(() => _driver.Play(0.5)));
     }
 
     [Fact]
@@ -217,7 +210,7 @@ public sealed class CountdownTests : IDisposable
     {
         var image = _driver.Show(new Image { Square = 200, FillMethod = FillMethod.Horizontal, FillAmount = 0.5f });
         var fire = TimerBurnFire.Attach(image, new Random(1));
-        _driver.Wait(1);
+        _driver.Play(1);
         var allocated = Allocations.Steady(() =>
         {
             _driver.Frame();

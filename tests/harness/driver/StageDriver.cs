@@ -76,6 +76,16 @@ public partial class StageDriver : IDisposable
         }
     }
 
+    /// <summary>Runs frames for so long and draws each, as the window does, so that what the first draws make is made.</summary>
+    public void Play(double seconds)
+    {
+        for (var left = seconds; left > 1e-6; left -= FrameSeconds)
+        {
+            Frame(Math.Min(FrameSeconds, left));
+            Draw();
+        }
+    }
+
     /// <summary>Runs frames until something is true; fails, saying what is on the screen, after so many seconds.</summary>
     public void WaitUntil(
         Func<bool> condition,
