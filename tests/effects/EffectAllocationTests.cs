@@ -24,14 +24,15 @@ public sealed class EffectAllocationTests : IDisposable
 
         // Long enough for every entrance to end and its idle loop to come round, and for the celebration to play out and hide.
         const int frames = 420;
-        var allocated = Allocations.Steady(play, () => RunFrames(frames));
+        var allocated = Allocations.Steady(play, () => RunFrames(_driver, frames));
 
         Assert.Equal(0, allocated);
     }
 
     /// <summary>
-    /// A title played again at its tier draws what it drew before. Each replay is counted on its own: one replay may meet
-    /// the runtime's own allocation, but what the title makes anew shows in replay after replay.
+    /// A title played again at its tier draws what it drew before. Each replay is counted on its own, in two stages: the
+    /// runtime's own allocations come now and then, seldom in the same replay of both, while what the title makes anew
+    /// shows in the same replays of each.
     /// </summary>
     [Theory]
     [InlineData(WinType.Normal)]
@@ -39,31 +40,39 @@ public sealed class EffectAllocationTests : IDisposable
     [InlineData(WinType.Monster)]
     public void A_title_played_again_allocates_nothing_in_its_frames(WinType type)
     {
-        var title = _driver.Show(new Page()).Add(new WinTextAnimator(_random));
-        const int replays = 8;
-        var allocating = Enumerable.Range(0, replays).Count(replay =>
+        using var other = new StageDriver();
+        var (first, second) = (Replays(_driver, type), Replays(other, type));
+
+        Assert.Equal(new long[first.Length], first.Zip(second, Math.Min));
+    }
+
+    /// <summary>What the frames of each replay after the first allocate.</summary>
+    private static long[] Replays(StageDriver driver, WinType type)
+    {
+        var title = driver.Show(new Page()).Add(new WinTextAnimator(new Random(7)));
+        title.Play(type);
+        RunFrames(driver, 300);
+        return [.. Enumerable.Range(0, 7).Select(_ =>
         {
             title.Play(type);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            RunFrames(300);
-            return replay > 0 && GC.GetAllocatedBytesForCurrentThread() - before > 0;
-        });
-
-        Assert.True(allocating <= 1, $"{allocating} of {replays - 1} replays allocated");
+            RunFrames(driver, 300);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        })];
     }
 
-    public void Dispose() => _driver.Dispose();
-
-    private void RunFrames(int frames)
+    private static void RunFrames(StageDriver driver, int frames)
     {
         for (var frame = 0; frame < frames; frame++)
         {
-            _driver.Device.Clock.Advance(TimeSpan.FromSeconds(StageDriver.FrameSeconds));
-            _driver.Stage.BeginFrame();
-            _driver.Stage.Update();
-            _driver.Draw();
+            driver.Device.Clock.Advance(TimeSpan.FromSeconds(StageDriver.FrameSeconds));
+            driver.Stage.BeginFrame();
+            driver.Stage.Update();
+            driver.Draw();
         }
     }
+
+    public void Dispose() => _driver.Dispose();
 
     private (Node Effect, Action Play) Create(string name)
     {
