@@ -99,17 +99,69 @@ public class CountdownRing : Node
 
             _paint.StrokeWidth = 2 * reach;
             var line = SKRect.Create(pixels.MidX - middle, pixels.MidY - middle, 2 * middle, 2 * middle);
-            if (FillAmount == 1)
+            var (start, sweep) = (180f + 90 * (int)FillOrigin, FillAmount * (FillClockwise ? 360f : -360f));
+            (start, sweep) = sweep < 0 ? (start + sweep, -sweep) : (start, sweep);
+
+            // The canvas works through all of an arc, however little of it the pixels being drawn hold: the fire's corner of
+            // the ring took 98 microseconds with the whole line and 4 with the part of it there.
+            if (SeenAngles(canvas.DeviceClipBounds, toScreen, new SKPoint(pixels.MidX, pixels.MidY), middle - reach) is not var (from, across))
             {
-                canvas.DrawOval(line, _paint);
+                DrawPiece(start, sweep);
+            }
+            else if (FillAmount == 1)
+            {
+                DrawPiece(from, across);
             }
             else
             {
-                // Its ends are square to the band, along the radii that bound the fill.
-                canvas.DrawArc(line, 180 + 90 * (int)FillOrigin, FillAmount * (FillClockwise ? 360 : -360), useCenter: false, _paint);
+                // Where the part seen starts, counted round from the start of the fill, and the part before that start.
+                var offset = from - start - 360 * MathF.Floor((from - start) / 360);
+                DrawPiece(start + offset, Math.Min(across, sweep - offset));
+                DrawPiece(start, Math.Min(offset + across - 360, sweep));
             }
 
             canvas.SetMatrix(shown);
+
+            // The ends of the fill are square to the band, along the radii that bound it; those of a part lie beyond the pixels.
+            void DrawPiece(float at, float length)
+            {
+                if (length >= 360)
+                {
+                    canvas.DrawOval(line, _paint);
+                }
+                else if (length > 0)
+                {
+                    canvas.DrawArc(line, at, length, useCenter: false, _paint);
+                }
+            }
+        }
+
+        /// <summary>
+        /// The angles, clockwise from the right, within which pixels being drawn may meet the line, widened by a margin for the
+        /// smoothing of a part's ends; null where they surround its centre, or the ring is stretched or turned.
+        /// </summary>
+        private static (float From, float Across)? SeenAngles(SKRectI clip, SKMatrix toScreen, SKPoint centre, float inner)
+        {
+            var box = SKRect.Inflate(clip, 1, 1);
+            var c = toScreen.MapPoint(centre);
+            if (toScreen.SkewX != 0 || toScreen.SkewY != 0 || toScreen.ScaleX != toScreen.ScaleY || toScreen.ScaleX <= 0 || box.Contains(c))
+            {
+                return null;
+            }
+
+            var middle = Angle(new SKPoint(box.MidX, box.MidY) - c);
+            var (low, high) = (0f, 0f);
+            foreach (var corner in (ReadOnlySpan<SKPoint>)[new(box.Left, box.Top), new(box.Right, box.Top), new(box.Left, box.Bottom), new(box.Right, box.Bottom)])
+            {
+                var turn = Angle(corner - c) - middle;
+                turn -= 360 * MathF.Round(turn / 360);
+                (low, high) = (Math.Min(low, turn), Math.Max(high, turn));
+            }
+
+            var margin = float.RadiansToDegrees(2 / Math.Max(1, inner * toScreen.ScaleX));
+            return (middle + low - margin, high - low + 2 * margin);
+
+            static float Angle(SKPoint towards) => float.RadiansToDegrees(MathF.Atan2(towards.Y, towards.X));
         }
 
         private void Bake(int width, int height)
