@@ -30,7 +30,23 @@ public sealed class ChromiumTests : IDisposable
         </script>
         """;
 
+    // Red until the screen turns, then another shade in each frame, and blue at last.
+    private const string TurningPage = """
+        <body style="margin: 0; background: #f00">
+        <script>
+            onresize = () => {
+                let shade = 0;
+                const next = () => {
+                    document.body.style.background = ++shade < 10 ? `rgb(${250 - 20 * shade}, 0, 0)` : '#00f';
+                    if (shade < 10) requestAnimationFrame(next); else fetch('/say/turned');
+                };
+                requestAnimationFrame(next);
+            };
+        </script>
+        """;
+
     private readonly ConcurrentQueue<string> _said = new();
+    private readonly TaskCompletionSource _heldAnswer = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly WebApplication _site;
     private readonly TestApp _app;
     private ChromiumBrowser _browser;
@@ -39,6 +55,12 @@ public sealed class ChromiumTests : IDisposable
     {
         _site = WebApplication.CreateSlimBuilder(["--urls=http://127.0.0.1:0", "--Logging:LogLevel:Default=None"]).Build();
         _site.MapGet("/page", () => Results.Content(Page, "text/html"));
+        _site.MapGet("/turning", () => Results.Content(TurningPage, "text/html"));
+        _site.MapGet("/held", async () =>
+        {
+            await _heldAnswer.Task;
+            return Results.NoContent();
+        });
         _site.MapGet("/other", () => Results.Content("<body style='background: #0f0'>", "text/html"));
         _site.MapGet("/say/{what}", (string what) => _said.Enqueue(what));
         _site.MapGet("/done", () => Results.Redirect("app://back-to-lobby"));
@@ -53,6 +75,7 @@ public sealed class ChromiumTests : IDisposable
 
     public void Dispose()
     {
+        _heldAnswer.TrySetResult();
         _browser.Dispose();
         _app.Dispose();
         ((IDisposable)_site).Dispose();
@@ -145,10 +168,24 @@ public sealed class ChromiumTests : IDisposable
     {
         _app.Scene.Shell.Launcher.Launch(new() { Type = "webview", Url = _site.Urls.First() + "/page", Orientation = "landscape" });
         Hear("width-667");
-        Until(() => ColorAt(950, 518).Blue > 240, "the page reaches the far corner, above the practice mark");
+        Until(() => ColorAt(950, 518) is { Red: < 15, Blue: > 240 }, "the page reaches the far corner, above the practice mark");
 
         Web.LoadUrl(_site.Urls.First() + "/done");
         Until(() => !Web.IsOpen, "the view closes");
+    }
+
+    [Fact]
+    public void A_page_that_changes_as_the_screen_turns_is_shown_as_it_ends_up_while_another_loads()
+    {
+        Web.Open(_site.Urls.First() + "/turning", "Page");
+        Until(() => MiddleColor() is { Red: > 240, Blue: < 15 }, "the page shows");
+
+        // Chromium answers the resize only once that load is over, and more frames than it lets wait for acks come before.
+        Web.LoadUrl(_site.Urls.First() + "/held");
+        _app.Device.Window.Orientation = ScreenOrientation.LandscapeLeft;
+        Hear("turned");
+        _heldAnswer.SetResult();
+        Until(() => ColorAt(950, 518) is { Red: < 15, Blue: > 240 }, "the page shows its last shade");
     }
 
     private void Open()

@@ -7,12 +7,20 @@ namespace RouletteApp.Desktop.Web;
 
 internal sealed partial class ChromiumView
 {
+    /// <summary>Chromium sends no frame while this many wait for their acks, and drops what the page paints meanwhile.</summary>
+    private const int MostFramesUnacked = 3;
+
     private readonly Lock _decoding = new();
+    private ICDPSession? _session;
     private string? _mainFrame;
     private string? _mainRequest;
     private string? _url;
     private SKBitmap? _newestFrame;
     private int _framesReceived;
+
+    /// <summary>Frames whose ack Chromium has not answered: never fewer than those it still waits for.</summary>
+    private int _framesUnanswered;
+    private bool _framesMayBeLost;
 
     public event Action<string>? PageStarted;
 
@@ -36,6 +44,7 @@ internal sealed partial class ChromiumView
     {
         var tree = await session.SendAsync<JsonElement>("Page.getFrameTree");
         _mainFrame = Text(tree.GetProperty("frameTree").GetProperty("frame"), "id");
+        _session = session;
         session.MessageReceived += (_, message) => OnEvent(message.MessageID, message.MessageData);
         session.Disconnected += (_, _) => OnStopped();
         page.Error += (_, _) => OnStopped();
@@ -119,7 +128,12 @@ internal sealed partial class ChromiumView
     private void OnFrame(byte[] jpeg, int sessionId)
     {
         var number = Interlocked.Increment(ref _framesReceived);
-        Task.Run(() =>
+        if (Interlocked.Increment(ref _framesUnanswered) >= MostFramesUnacked)
+        {
+            Volatile.Write(ref _framesMayBeLost, true);
+        }
+
+        Task.Run(async () =>
         {
             lock (_decoding)
             {
@@ -131,8 +145,24 @@ internal sealed partial class ChromiumView
                 }
             }
 
-            Start("Page.screencastFrameAck", new { sessionId });
+            await AcknowledgeAsync(sessionId);
         }).Forget(_log);
+    }
+
+    /// <summary>
+    /// Sent at once rather than in turn with the commands, where one that waits for its answer, as a resize does while a page
+    /// loads, held it back. Once every frame is answered after Chromium may have dropped some, the screencast starts again,
+    /// which sends the picture as it is: a page that has stopped changing would never send it. A closed page fails the ack.
+    /// </summary>
+    private async Task AcknowledgeAsync(int sessionId)
+    {
+        Task answered = _session!.SendAsync("Page.screencastFrameAck", new { sessionId });
+        await answered.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (Interlocked.Decrement(ref _framesUnanswered) == 0 && Interlocked.Exchange(ref _framesMayBeLost, false))
+        {
+            Send("Page.stopScreencast");
+            StartScreencast();
+        }
     }
 
     private void ShowNewestFrame()

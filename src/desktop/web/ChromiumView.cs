@@ -43,7 +43,7 @@ internal sealed partial class ChromiumView : IWebView
         Send("Page.setInterceptFileChooserDialog", new { enabled = true });
         Send("Emulation.setFocusEmulationEnabled", new { enabled = true });
         Resize(viewport);
-        Send("Page.startScreencast", new { format = "jpeg", quality = 92 });
+        StartScreencast();
         Task.Run(() => RunAsync(page)).Forget(log);
     }
 
@@ -101,6 +101,8 @@ internal sealed partial class ChromiumView : IWebView
             Start("Input.dispatchKeyEvent", keyEvent);
         }
     }
+
+    private void StartScreencast() => Send("Page.startScreencast", new { format = "jpeg", quality = 92 });
 
     /// <summary>Later commands wait for this one's answer.</summary>
     private void Send(string method, object? arguments = null) =>
