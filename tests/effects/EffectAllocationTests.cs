@@ -46,12 +46,16 @@ public sealed class EffectAllocationTests : IDisposable
         Assert.Equal(new long[first.Length], first.Zip(second, Math.Min));
     }
 
-    /// <summary>What the frames of each replay after the first allocate.</summary>
+    /// <summary>What the frames of each replay after the first two allocate: the second still meets code run for the first time.</summary>
     private static long[] Replays(StageDriver driver, WinType type)
     {
         var title = driver.Show(new Page()).Add(new WinTextAnimator(new Random(7)));
-        title.Play(type);
-        RunFrames(driver, 300);
+        for (var play = 0; play < 2; play++)
+        {
+            title.Play(type);
+            RunFrames(driver, 300);
+        }
+
         return [.. Enumerable.Range(0, 7).Select(_ =>
         {
             title.Play(type);
